@@ -1,0 +1,71 @@
+namespace Vexlo.Engine;
+
+/// <summary>
+/// Assets (sprites, textures, sounds, clips, …) loaded by path relative to the content folder and
+/// cached for the whole run. Modules add loaders for their asset types.
+/// </summary>
+public sealed class AssetStore
+{
+    readonly string _root;
+    readonly Dictionary<Type, Func<string, string, object>> _loaders = new();
+    readonly Dictionary<(Type, string), object> _cache = new();
+
+    public AssetStore(string contentRoot)
+    {
+        _root = contentRoot;
+        RegisterLoader<Sprite>(LoadSprite);
+        RegisterLoader<Texture>((full, rel) => LoadBitmap(full, rel));
+    }
+
+    /// <summary>Adds a loader: (full path, path as written) to the asset.</summary>
+    public void RegisterLoader<T>(Func<string, string, T> loader) where T : class =>
+        _loaders[typeof(T)] = (full, rel) => loader(full, rel);
+
+    public bool CanLoad(Type type) => _loaders.ContainsKey(type);
+
+    public T Load<T>(string path) where T : class => (T)Load(typeof(T), path);
+
+    public object Load(Type type, string path)
+    {
+        var key = (type, path);
+        if (_cache.TryGetValue(key, out var cached)) return cached;
+        if (!_loaders.TryGetValue(type, out var loader)) throw new ContentException($"no loader for assets of type {type.Name}");
+        string full = FullPath(path);
+        if (!File.Exists(full)) throw new ContentException($"missing asset '{path}' (looked for {Path.GetRelativePath(Directory.GetCurrentDirectory(), full)})");
+        object asset;
+        try
+        {
+            asset = loader(full, path);
+        }
+        catch (ContentException) { throw; }
+        catch (Exception e)
+        {
+            throw new ContentException($"asset '{path}' cannot be read: {e.Message}", e);
+        }
+        _cache[key] = asset;
+        return asset;
+    }
+
+    /// <summary>The full path of a content-relative path; it may not leave the content folder.</summary>
+    public string FullPath(string path)
+    {
+        string full = Path.GetFullPath(Path.Combine(_root, path));
+        string root = Path.GetFullPath(_root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal)) throw new ContentException($"asset path '{path}' leaves the content folder");
+        return full;
+    }
+
+    static Sprite LoadSprite(string full, string rel)
+    {
+        if (full.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return Sprite.FromSvg(rel, File.ReadAllText(full));
+        return Sprite.FromTexture(LoadBitmap(full, rel), rel);
+    }
+
+    static Texture LoadBitmap(string full, string rel)
+    {
+        using var codec = SkiaSharp.SKCodec.Create(full) ?? throw new ContentException($"asset '{rel}' is not a readable image");
+        var info = new SkiaSharp.SKImageInfo(codec.Info.Width, codec.Info.Height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
+        using var bmp = SkiaSharp.SKBitmap.Decode(codec, info) ?? throw new ContentException($"asset '{rel}' is not a readable image");
+        return new Texture(bmp.Width, bmp.Height, bmp.GetPixelSpan().ToArray(), rel);
+    }
+}

@@ -1,0 +1,96 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Vexlo.Engine;
+
+/// <summary>
+/// The game's content folder: the build list (content/build.yaml), scenes (scenes/NAME.yaml),
+/// templates (templates/NAME.yaml, one root object each) and assets.
+/// </summary>
+public sealed class ContentLibrary
+{
+    readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
+    readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
+
+    public ContentLibrary(string root, BuildList? buildList = null)
+    {
+        Root = Path.GetFullPath(root);
+        if (buildList == null)
+        {
+            string file = Path.Combine(Root, "build.yaml");
+            if (!File.Exists(file)) throw new ContentException($"no build list at {file}");
+            buildList = BuildList.Parse(File.ReadAllText(file), "build.yaml");
+        }
+        BuildList = buildList;
+        Assets = new AssetStore(Root);
+    }
+
+    public string Root { get; }
+    public BuildList BuildList { get; }
+    public ComponentRegistry Components { get; } = new();
+    public AssetStore Assets { get; }
+
+    /// <summary>Finds the folder holding build.yaml: next to the program, then up from the working directory.</summary>
+    public static string FindContentRoot(string? explicitRoot = null)
+    {
+        if (explicitRoot != null) return explicitRoot;
+        var env = Environment.GetEnvironmentVariable("VEXLO_CONTENT");
+        if (!string.IsNullOrEmpty(env)) return env;
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (File.Exists(Path.Combine(beside, "build.yaml"))) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            string c = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(c, "build.yaml"))) return c;
+        }
+        throw new ContentException("cannot find the content folder (content/build.yaml); set VEXLO_CONTENT");
+    }
+
+    public string ScenePath(string name) => Path.Combine(Root, "scenes", name + ".yaml");
+
+    public bool HasScene(string name) => IsSafeName(name) && File.Exists(ScenePath(name));
+
+    static bool IsSafeName(string name) =>
+        name.Length > 0 && name.IndexOfAny(['/', '\\']) < 0 && name != ".." && name != ".";
+
+    internal Scene BuildScene(Runtime rt, string name, int buildIndex)
+    {
+        if (!IsSafeName(name)) throw new ContentException($"'{name}' is not a scene name");
+        string path = ScenePath(name);
+        if (!File.Exists(path)) throw new ContentException($"scene '{name}' has no file (expected scenes/{name}.yaml)");
+        return BuildSceneFromText(rt, File.ReadAllText(path), name, buildIndex, $"scenes/{name}.yaml");
+    }
+
+    internal Scene BuildSceneFromText(Runtime rt, string yaml, string name, int buildIndex, string? file = null)
+    {
+        var ctx = new ReadContext(this, file ?? $"{name}.yaml");
+        var roots = SceneReader.ReadFile(yaml, ctx);
+        var scene = new Scene(rt, name, buildIndex);
+        foreach (var r in roots) scene.Adopt(r);
+        return scene;
+    }
+
+    /// <summary>A template by name, read once and kept (never started; copies are placed in scenes).</summary>
+    public SceneObject GetTemplate(string name) => GetTemplate(name, null, null);
+
+    internal SceneObject GetTemplate(string name, ReadContext? from, YamlNode? at)
+    {
+        if (_templates.TryGetValue(name, out var t)) return t;
+        ContentException Fail(string msg) => from != null && at != null ? from.Error(at, msg) : new ContentException(msg);
+        if (!IsSafeName(name)) throw Fail($"'{name}' is not a template name");
+        string path = Path.Combine(Root, "templates", name + ".yaml");
+        if (!File.Exists(path)) throw Fail($"unknown template '{name}' (expected templates/{name}.yaml)");
+        if (!_loadingTemplates.Add(name)) throw Fail($"template '{name}' contains itself");
+        try
+        {
+            var ctx = new ReadContext(this, $"templates/{name}.yaml");
+            var roots = SceneReader.ReadFile(File.ReadAllText(path), ctx);
+            if (roots.Count != 1) throw new ContentException(ctx.File, 1, $"a template has exactly one root object, found {roots.Count}");
+            _templates[name] = roots[0];
+            return roots[0];
+        }
+        finally
+        {
+            _loadingTemplates.Remove(name);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Vexlo.Engine;
+
+/// <summary>State of reading one scene or template file: its roots and the references still to resolve.</summary>
+internal sealed class ReadContext
+{
+    readonly List<Action> _fixups = new();
+
+    public ReadContext(ContentLibrary library, string file)
+    {
+        Library = library;
+        File = file;
+    }
+
+    public ContentLibrary Library { get; }
+    public string File { get; }
+    public List<SceneObject> Roots { get; } = new();
+
+    /// <summary>The object whose component is being read (for "./Child" paths).</summary>
+    public SceneObject? Owner { get; set; }
+
+    public ContentException Error(YamlNode node, string message) => new(File, node.Start.Line, message);
+
+    public void Defer(Action fixup) => _fixups.Add(fixup);
+
+    public void ResolveAll()
+    {
+        foreach (var f in _fixups) f();
+        _fixups.Clear();
+    }
+
+    /// <summary>
+    /// An object by path: "A/B/C" from a root of this file, "./B" below the owner, "../B" beside it,
+    /// "." the owner itself. Inactive objects count.
+    /// </summary>
+    public SceneObject? FindPath(string path, SceneObject? owner)
+    {
+        path = path.Trim();
+        if (path == "." ) return owner;
+        if (path.StartsWith("./", StringComparison.Ordinal) || path.StartsWith("../", StringComparison.Ordinal))
+        {
+            var at = owner;
+            foreach (var part in path.Split('/'))
+            {
+                if (at == null) return null;
+                if (part == ".") continue;
+                if (part == "..") { at = at.Transform.Parent?.SceneObject; continue; }
+                at = at.Transform.Find(part)?.SceneObject;
+            }
+            return at;
+        }
+        var parts = path.Split('/');
+        foreach (var root in Roots)
+        {
+            if (root.Name != parts[0]) continue;
+            if (parts.Length == 1) return root;
+            var t = root.Transform.Find(string.Join('/', parts.Skip(1)));
+            if (t != null) return t.SceneObject;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Vexlo.Engine;
+
+/// <summary>
+/// Builds object trees from scene and template files. An object entry has name, tag, layer,
+/// active, position, rotation, scale, components (each "- TypeName: { field: value }") and
+/// children; "template: Name" places a copy of a template, and "patch" changes fields of
+/// components inside it.
+/// </summary>
+internal static class SceneReader
+{
+    static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "patch"];
+
+    /// <summary>Reads a file's root objects; references are resolved before it returns.</summary>
+    public static List<SceneObject> ReadFile(string text, ReadContext ctx)
+    {
+        var root = YamlFile.Parse(text, ctx.File);
+        if (root == null) return ctx.Roots;
+        if (root is not YamlMappingNode map) throw ctx.Error(root, "a scene file is a mapping with an 'objects:' list");
+        foreach (var (k, v) in map.Children)
+        {
+            var key = ((YamlScalarNode)k).Value;
+            if (key != "objects") throw ctx.Error(k, $"unknown key '{key}' (a scene file has 'objects:')");
+            if (v is not YamlSequenceNode seq) throw ctx.Error(v, "'objects' is a list of objects");
+            foreach (var item in seq) ctx.Roots.Add(ReadObject(item, ctx, parent: null));
+        }
+        ctx.ResolveAll();
+        return ctx.Roots;
+    }
+
+    static SceneObject ReadObject(YamlNode node, ReadContext ctx, SceneObject? parent)
+    {
+        if (node is not YamlMappingNode map) throw ctx.Error(node, "an object is a mapping (name, components, children, …)");
+        foreach (var k in map.Children.Keys)
+        {
+            var key = ((YamlScalarNode)k).Value!;
+            if (!ObjectKeys.Contains(key)) throw ctx.Error(k, $"unknown object key '{key}' (one of {string.Join(", ", ObjectKeys)})");
+        }
+
+        SceneObject obj;
+        string? templateName = YamlFile.Scalar(map, "template");
+        if (templateName != null)
+        {
+            var template = ctx.Library.GetTemplate(templateName, ctx, map);
+            obj = Cloner.Copy(template);
+        }
+        else
+        {
+            obj = new SceneObject(YamlFile.Scalar(map, "name") ?? "SceneObject");
+        }
+        if (parent != null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
+
+        foreach (var (k, v) in map.Children)
+        {
+            var key = ((YamlScalarNode)k).Value!;
+            switch (key)
+            {
+                case "name": obj.Name = ScalarText(v, ctx); break;
+                case "tag": obj.Tag = ScalarText(v, ctx); break;
+                case "layer": obj.Layer = ReadLayer(v, ctx); break;
+                case "active": obj.SetActive(ReadBool(v, ctx)); break;
+                case "position": obj.Transform.LocalPosition = (Vector3)ValueReader.ReadVector(v, typeof(Vector3), ctx); break;
+                case "rotation": obj.Transform.LocalRotation = (Quaternion)ValueReader.ReadVector(v, typeof(Quaternion), ctx); break;
+                case "scale": obj.Transform.LocalScale = ReadScale(v, ctx); break;
+            }
+        }
+        if (map.Children.TryGetValue(new YamlScalarNode("components"), out var comps))
+        {
+            if (comps is not YamlSequenceNode list) throw ctx.Error(comps, "'components' is a list of '- TypeName: { fields }'");
+            foreach (var c in list) ReadComponent(c, obj, ctx);
+        }
+        if (map.Children.TryGetValue(new YamlScalarNode("children"), out var children))
+        {
+            if (children is not YamlSequenceNode list) throw ctx.Error(children, "'children' is a list of objects");
+            foreach (var c in list) ReadObject(c, ctx, obj);
+        }
+        if (map.Children.TryGetValue(new YamlScalarNode("patch"), out var patch))
+        {
+            if (templateName == null) throw ctx.Error(patch, "'patch' changes a placed template; this object has no 'template'");
+            ReadPatch(patch, obj, ctx);
+        }
+        return obj;
+    }
+
+    static void ReadComponent(YamlNode node, SceneObject obj, ReadContext ctx)
+    {
+        string typeName;
+        YamlNode? fields;
+        switch (node)
+        {
+            case YamlScalarNode s:
+                typeName = s.Value ?? "";
+                fields = null;
+                break;
+            case YamlMappingNode m when m.Children.Count == 1:
+                var (k, v) = m.Children.First();
+                typeName = ((YamlScalarNode)k).Value ?? "";
+                fields = v;
+                break;
+            default:
+                throw ctx.Error(node, "a component is '- TypeName: { field: value }'");
+        }
+        var type = ctx.Library.Components.Find(typeName, out var problem) ?? throw ctx.Error(node, problem!);
+        var component = (Component)Activator.CreateInstance(type)!;
+        obj.AttachComponent(component);
+        SetFields(component, fields, obj, ctx);
+    }
+
+    static void SetFields(Component component, YamlNode? fields, SceneObject obj, ReadContext ctx)
+    {
+        if (fields == null || (fields is YamlScalarNode empty && string.IsNullOrEmpty(empty.Value))) return;
+        var type = component.GetType();
+        if (fields is not YamlMappingNode fm) throw ctx.Error(fields, $"fields of {type.Name} are a mapping");
+        var known = SerializedFields.Of(type);
+        var previousOwner = ctx.Owner;
+        ctx.Owner = obj;
+        foreach (var (fk, fv) in fm.Children)
+        {
+            var fieldName = ((YamlScalarNode)fk).Value!;
+            if (fieldName == "enabled")
+            {
+                component.Enabled = ReadBool(fv, ctx);
+                continue;
+            }
+            if (!known.TryGetValue(fieldName, out var field))
+                throw ctx.Error(fk, $"unknown field '{fieldName}' on {type.Name}{Suggest(fieldName, known.Keys)}");
+            ValueReader.Assign(fv, field.FieldType, ctx, v => field.SetValue(component, v));
+        }
+        ctx.Owner = previousOwner;
+    }
+
+    /// <summary>patch: { "Child/Path": { Component: { field: value } } } on a placed template ("." = its root).</summary>
+    static void ReadPatch(YamlNode patch, SceneObject placed, ReadContext ctx)
+    {
+        if (patch is not YamlMappingNode pm) throw ctx.Error(patch, "'patch' maps object paths to components to fields");
+        foreach (var (pk, pv) in pm.Children)
+        {
+            string path = ((YamlScalarNode)pk).Value ?? ".";
+            var target = path is "." or "" ? placed : placed.Transform.Find(path)?.SceneObject;
+            if (target == null) throw ctx.Error(pk, $"the template has no object '{path}'");
+            if (pv is not YamlMappingNode cm) throw ctx.Error(pv, "a patch entry maps component names to fields");
+            foreach (var (ck, cv) in cm.Children)
+            {
+                string typeName = ((YamlScalarNode)ck).Value ?? "";
+                if (typeName == "active") { target.SetActive(ReadBool(cv, ctx)); continue; }
+                var type = ctx.Library.Components.Find(typeName, out var problem) ?? throw ctx.Error(ck, problem!);
+                var comp = target.GetComponent(type) ?? throw ctx.Error(ck, $"'{path}' has no {typeName} to patch");
+                SetFields(comp, cv, target, ctx);
+            }
+        }
+    }
+
+    static string Suggest(string name, IEnumerable<string> known)
+    {
+        var best = known.Select(k => (k, d: Distance(name.ToLowerInvariant(), k.ToLowerInvariant()))).OrderBy(x => x.d).FirstOrDefault();
+        return best.k != null && best.d <= 2 ? $" (did you mean '{best.k}'?)" : "";
+    }
+
+    static int Distance(string a, string b)
+    {
+        var d = new int[a.Length + 1, b.Length + 1];
+        for (int i = 0; i <= a.Length; i++) d[i, 0] = i;
+        for (int j = 0; j <= b.Length; j++) d[0, j] = j;
+        for (int i = 1; i <= a.Length; i++)
+            for (int j = 1; j <= b.Length; j++)
+                d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
+        return d[a.Length, b.Length];
+    }
+
+    static string ScalarText(YamlNode v, ReadContext ctx) =>
+        v is YamlScalarNode s ? s.Value ?? "" : throw ctx.Error(v, "expected text");
+
+    static bool ReadBool(YamlNode v, ReadContext ctx)
+    {
+        bool result = false;
+        ValueReader.Assign(v, typeof(bool), ctx, x => result = (bool)x!);
+        return result;
+    }
+
+    static int ReadLayer(YamlNode v, ReadContext ctx)
+    {
+        string text = ScalarText(v, ctx);
+        if (int.TryParse(text, out int n) && n is >= 0 and < 32) return n;
+        int layer = Layers.NameToLayer(text);
+        return layer >= 0 ? layer : throw ctx.Error(v, $"unknown layer '{text}'");
+    }
+
+    static Vector3 ReadScale(YamlNode v, ReadContext ctx)
+    {
+        if (v is YamlScalarNode) return (Vector3)ValueReader.ReadVector(v, typeof(Vector3), ctx);
+        var s = (Vector3)ValueReader.ReadVector(v, typeof(Vector3), ctx);
+        // [x, y] means z stays 1.
+        if (v is YamlSequenceNode seq && seq.Children.Count == 2) s.Z = 1;
+        return s;
+    }
+}

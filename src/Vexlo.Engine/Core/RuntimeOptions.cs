@@ -1,0 +1,20 @@
+namespace Vexlo.Engine;
+
+/// <summary>How a host sets up a runtime.</summary>
+public sealed class RuntimeOptions
+{
+    public required ContentLibrary Content { get; init; }
+
+    /// <summary>The drawing backend; null draws nothing (the draw list is still built).</summary>
+    public IGraphicsBackend? Graphics { get; init; }
+
+    /// <summary>Logical screen size in pixels: the portrait reference view.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>Where component errors go besides <see cref="Runtime.Errors"/> (stderr on the desktop).</summary>
+    public Action<string, Exception>? ErrorSink { get; init; }
+
+    /// <summary>When a requested scene cannot be built, throw out of the frame (the desktop ends with the message).</summary>
+    public bool StopOnContentError { get; init; } = true;
+}

@@ -1,0 +1,47 @@
+namespace Vexlo.Engine;
+
+/// <summary>
+/// A loaded scene: its root objects and its physics world. The kept-across-scenes objects
+/// live in a scene of their own that is never unloaded.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> _roots = new();
+
+    internal Scene(Runtime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Position in the build list; -1 for scenes loaded from elsewhere (tests, the kept objects).</summary>
+    public int BuildIndex { get; }
+
+    public Runtime Runtime { get; }
+    public PhysicsWorld Physics { get; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>True from the moment the scene is started until it is unloaded.</summary>
+    public bool IsRunning { get; internal set; }
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!_roots.Contains(o)) _roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    /// <summary>Adds a new object (not yet started) as a root; used while building.</summary>
+    internal void Adopt(SceneObject o)
+    {
+        o.SetSceneRecursive(this);
+        AddRoot(o);
+    }
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}

@@ -1,0 +1,23 @@
+namespace Vexlo.Engine;
+
+/// <summary>Scene loading by name or build index; loads happen at the end of the frame.</summary>
+public static class SceneManager
+{
+    static Runtime Rt => Runtime.Require();
+
+    public static void LoadScene(string name) => Rt.RequestLoad(name);
+    public static void LoadScene(int buildIndex) => Rt.RequestLoad(buildIndex);
+
+    public static Scene ActiveScene => Rt.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+    public static string ActiveSceneName => Rt.ActiveScene?.Name ?? "";
+    public static int ActiveSceneIndex => Rt.ActiveScene?.BuildIndex ?? -1;
+
+    /// <summary>Number of scenes in the build list.</summary>
+    public static int SceneCount => Rt.Content.BuildList.Count;
+
+    /// <summary>The name of the scene at a build index, or null when the build has none there.</summary>
+    public static string? NameFromIndex(int buildIndex) => Rt.Content.BuildList.NameAt(buildIndex);
+
+    /// <summary>The build index of a scene, or -1.</summary>
+    public static int IndexOf(string name) => Rt.Content.BuildList.IndexOf(name);
+}

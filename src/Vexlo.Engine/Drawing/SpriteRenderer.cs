@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Vexlo.Engine;
+
+/// <summary>Draws a sprite at the object's placement (full 3D transform, projected onto the screen).</summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public Color color = Color.White;
+    public bool flipX;
+    public bool flipY;
+    public SpriteMaskInteraction maskInteraction;
+
+    /// <summary>World-space corners of the sprite: bottom-left, bottom-right, top-right, top-left.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (sprite == null) { corners.Clear(); return; }
+        var size = sprite.WorldSize;
+        var min = -size * sprite.Pivot;
+        var max = min + size;
+        var m = Transform.LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(min.X, min.Y, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(max.X, min.Y, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(max.X, max.Y, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(min.X, max.Y, 0), m);
+    }
+
+    /// <summary>World-space axis-aligned bounds (min, max) in x and y.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
+            var min = new Vector2(c[0].X, c[0].Y);
+            var max = min;
+            for (int i = 1; i < 4; i++)
+            {
+                min = Vector2.Min(min, new Vector2(c[i].X, c[i].Y));
+                max = Vector2.Max(max, new Vector2(c[i].X, c[i].Y));
+            }
+            return (min, max);
+        }
+    }
+
+    protected internal override void Draw(DrawList list, Camera camera)
+    {
+        if (sprite == null || color.A <= 0) return;
+        Span<Vector3> c = stackalloc Vector3[4];
+        GetWorldCorners(c);
+        var scale = Transform.LossyScale;
+        float shown = camera.PixelsPerUnit / Sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        ref var d = ref list.Add();
+        d.Texture = sprite.GetTexture(shown);
+        d.P0 = camera.WorldToPixel(c[3]);
+        d.P1 = camera.WorldToPixel(c[2]);
+        d.P2 = camera.WorldToPixel(c[1]);
+        d.P3 = camera.WorldToPixel(c[0]);
+        float u0 = flipX ? 1 : 0, u1 = flipX ? 0 : 1, v0 = flipY ? 1 : 0, v1 = flipY ? 0 : 1;
+        d.Uv0 = new Vector2(u0, v0);
+        d.Uv1 = new Vector2(u1, v0);
+        d.Uv2 = new Vector2(u1, v1);
+        d.Uv3 = new Vector2(u0, v1);
+        d.Color = color;
+        d.MaskInteraction = maskInteraction;
+        d.Source = this;
+    }
+}

@@ -1,0 +1,50 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Vexlo.Engine;
+
+/// <summary>SVG text to a Skia picture, and a picture to premultiplied RGBA pixels.</summary>
+internal static class SvgRasterizer
+{
+    public static SKPicture Parse(string svgText, string name)
+    {
+        try
+        {
+            using var svg = new SKSvg();
+            var picture = svg.FromSvg(svgText);
+            if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+                throw new ContentException($"{name}: the SVG has no size (give it width/height or a viewBox)");
+            // The SKSvg owns its picture; keep our own reference alive by re-recording it.
+            return Record(picture);
+        }
+        catch (ContentException) { throw; }
+        catch (Exception e)
+        {
+            throw new ContentException($"{name}: not a readable SVG ({e.Message})");
+        }
+    }
+
+    static SKPicture Record(SKPicture source)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(source.CullRect);
+        canvas.DrawPicture(source);
+        return recorder.EndRecording();
+    }
+
+    public static Texture Rasterize(SKPicture picture, float scale, string name)
+    {
+        var r = picture.CullRect;
+        int w = Math.Max(1, (int)MathF.Ceiling(r.Width * scale));
+        int h = Math.Max(1, (int)MathF.Ceiling(r.Height * scale));
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(SKColors.Transparent);
+            c.Scale(w / r.Width, h / r.Height);
+            c.Translate(-r.Left, -r.Top);
+            c.DrawPicture(picture);
+        }
+        return new Texture(w, h, bmp.GetPixelSpan().ToArray(), name);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Vexlo.Engine;
+
+/// <summary>This frame's input of the running game.</summary>
+public static class Input
+{
+    static InputState State => Runtime.Require().Input;
+
+    public static int TouchCount => State.TouchCount;
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static bool PointerDown => State.PointerDown;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerUp => State.PointerUp;
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static float Scroll => State.Scroll;
+    public static DeviceOrientation Orientation => State.Orientation;
+    public static bool BackPressed => State.BackPressed;
+    public static string TypedText => State.TypedText;
+
+    /// <summary>Whether the primary pointer is over a UI control.</summary>
+    public static bool IsPointerOverUI() => State.PointerOverUI;
+}

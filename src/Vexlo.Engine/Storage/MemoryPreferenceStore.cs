@@ -1,0 +1,31 @@
+namespace Vexlo.Engine;
+
+/// <summary>A preference store that keeps values in memory only.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    protected readonly object Gate = new();
+
+    public int GetInt(string key, int defaultValue)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
+    public void SetInt(string key, int value) { lock (Gate) Values[key] = value; }
+    public void SetFloat(string key, float value) { lock (Gate) Values[key] = value; }
+    public void SetString(string key, string value) { lock (Gate) Values[key] = value ?? ""; }
+    public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
+    public void DeleteKey(string key) { lock (Gate) Values.Remove(key); }
+    public void DeleteAll() { lock (Gate) Values.Clear(); }
+    public virtual void Save() { }
+}
