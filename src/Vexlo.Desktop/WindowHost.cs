@@ -63,9 +63,12 @@ internal sealed class WindowHost : IDisposable
     void OpenWindow()
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
+        // raylib crashes instead of failing when X11 has no display to connect to.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new DesktopException(NoDisplay);
         InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Vexlo");
-        if (!IsWindowReady())
-            throw new DesktopException("cannot open a window (is there a display? on a machine without one, run under xvfb-run)");
+        if (!IsWindowReady()) throw new DesktopException(NoDisplay);
         _windowOpen = true;
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
