@@ -1,0 +1,18 @@
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>The shipped content with the game's components known.</summary>
+public static class ContentKit
+{
+    public static ContentLibrary Library()
+    {
+        var lib = new ContentLibrary(ContentLibrary.FindContentRoot());
+        GameAssembly.Register(lib);
+        return lib;
+    }
+
+    public static IEnumerable<string> SceneFiles(ContentLibrary lib) =>
+        Directory.GetFiles(Path.Combine(lib.Root, "scenes"), "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)!).Order();
+}
