@@ -118,7 +118,9 @@ public sealed class DesktopAdNetwork : IAdNetwork
         var worker = new Thread(() =>
         {
             FinishedReportThreadId = Environment.CurrentManagedThreadId;
-            listener?.Invoke(AdEventKind.Finished, "");
+            // A throwing listener must not take the process down from a thread nobody watches.
+            try { listener?.Invoke(AdEventKind.Finished, ""); }
+            catch (Exception e) { Console.Error.WriteLine($"vexlo: the rewarded-video listener failed: {e}"); }
         }) { IsBackground = true, Name = "ad network callback" };
         worker.Start();
     }

@@ -10,9 +10,22 @@ namespace Vexlo.Game;
 /// </summary>
 public static class GameServices
 {
-    public static GameServiceSet Install(Runtime runtime, PlatformOptions options)
+    public static GameServiceSet Install(Runtime runtime, PlatformOptions options) =>
+        AddStandIns(runtime, PlatformSetup.Install(runtime, options));
+
+    /// <summary>
+    /// A headless set-up (recorded sound and URLs, no network). The engine services the headless
+    /// host already installed are kept, so its recorders stay the ones in use; a data directory
+    /// gives a file-backed preference store instead.
+    /// </summary>
+    public static GameServiceSet InstallHeadless(Runtime runtime, string? dataDirectory = null)
     {
-        var platform = PlatformSetup.Install(runtime, options);
+        if (dataDirectory == null && PlatformSetup.Installed(runtime) is { } existing) return AddStandIns(runtime, existing);
+        return Install(runtime, new PlatformOptions { Headless = true, DataDirectory = dataDirectory });
+    }
+
+    static GameServiceSet AddStandIns(Runtime runtime, PlatformServices platform)
+    {
         var layer = new OverlayLayer(runtime);
         var set = new GameServiceSet(
             platform,
@@ -33,10 +46,6 @@ public static class GameServices
         runtime.Services.Set<IDailyRewards>(set.DailyRewards);
         return set;
     }
-
-    /// <summary>A headless set-up (recorded sound and URLs, no network), optionally with preferences in a data folder.</summary>
-    public static GameServiceSet InstallHeadless(Runtime runtime, string? dataDirectory = null) =>
-        Install(runtime, new PlatformOptions { Headless = true, DataDirectory = dataDirectory });
 
     /// <summary>The services of the game running on this thread; null before a host set them up.</summary>
     public static GameServiceSet? Current => Runtime.Current?.Services.Get<GameServiceSet>();

@@ -9,6 +9,14 @@ public sealed class OtherServicesTests : IDisposable
     public void Dispose() => _kit.Dispose();
 
     [Fact]
+    public void TheGameServicesUseTheHeadlessHostsRecorders()
+    {
+        Assert.Same(_kit.Host.Platform.Audio, _kit.Services.RecordedAudio);
+        Assert.Same(_kit.Host.Platform.Urls, _kit.Services.RecordedUrls);
+        Assert.Same(_kit.Services.Ads, GameServices.Ads);
+    }
+
+    [Fact]
     public void TheDependencyCheckCompletesOnAWorkerThread()
     {
         int thread = 0;
