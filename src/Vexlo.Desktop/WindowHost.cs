@@ -51,7 +51,13 @@ internal sealed class WindowHost : IDisposable
             ErrorSink = (message, e) => Console.Error.WriteLine($"vexlo: {message}"),
             StopOnContentError = true,
         });
-        _runtime.Services.Set<IAudioBackend>(_audio);
+        GameServices.Install(_runtime, new PlatformOptions
+        {
+            Headless = false,
+            Audio = _audio,
+            DataDirectory = _options.DataDir,
+            LocaleCode = _options.Locale,
+        });
         _runtime.Services.Set<IScreenCapture>(_graphics);
         _runtime.Services.Set(_options);
         if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
