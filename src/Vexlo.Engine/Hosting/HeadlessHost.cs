@@ -19,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
             ErrorSink = throwOnErrors ? (msg, e) => throw new InvalidOperationException(msg, e) : null,
         });
         setup?.Invoke(Runtime);
+        // Captures (the share button, picture puzzles) work without a GPU.
+        if (Runtime.Services.Get<IScreenCapture>() == null) Runtime.Services.Set<IScreenCapture>(new SoftwareScreenCapture(Runtime));
     }
 
     /// <summary>A host over the repository's content folder.</summary>
