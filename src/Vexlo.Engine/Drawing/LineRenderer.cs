@@ -103,6 +103,7 @@ public sealed class LineRenderer : Renderer
     {
         var d = b - a;
         float len = d.Length();
-        return len < 1e-4f ? Vector2.Zero : new Vector2(-d.Y, d.X) / len;
+        // Left of the direction on a y-down screen, so P0..P3 run like a sprite's corners.
+        return len < 1e-4f ? Vector2.Zero : new Vector2(d.Y, -d.X) / len;
     }
 }
