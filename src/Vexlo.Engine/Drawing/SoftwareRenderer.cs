@@ -5,7 +5,7 @@ namespace Vexlo.Engine;
 /// <summary>
 /// Draws a frame's quads with Skia on the CPU: the headless host's screen capture, and pictures of
 /// scenes for checks. Same rules as the GPU: premultiplied textures tinted by the item colour,
-/// clip rectangles, and a mask layer that writers add to and readers are cut by.
+/// clip rectangles, and a mask made of every writer of the frame that readers are cut by.
 /// </summary>
 public static class SoftwareRenderer
 {
@@ -29,13 +29,12 @@ public static class SoftwareRenderer
         var images = new Dictionary<Texture, SKImage>();
         try
         {
+            // The mask is the union of the frame's writers, whatever their place in the list (as on the GPU).
+            foreach (ref readonly var d in frame.Items)
+                if (d.IsMaskWriter) DrawItem(maskCanvas, d, images);
             foreach (ref readonly var d in frame.Items)
             {
-                if (d.IsMaskWriter)
-                {
-                    DrawItem(maskCanvas, d, images);
-                    continue;
-                }
+                if (d.IsMaskWriter) continue;
                 canvas.Save();
                 if (d.Clip.Z > 0 || d.Clip.W > 0) canvas.ClipRect(SKRect.Create(d.Clip.X, d.Clip.Y, d.Clip.Z, d.Clip.W));
                 if (d.MaskInteraction == SpriteMaskInteraction.None) DrawItem(canvas, d, images);

@@ -3,16 +3,13 @@ using System.Numerics;
 namespace Vexlo.Engine;
 
 /// <summary>
-/// Adds its sprite's shape to the frame's mask layer (it is not itself visible). Sprite renderers
-/// with a mask interaction drawn after it show only inside (or only outside) the layer. The mask
-/// layer starts empty each frame; a mask sorts before everything by default so that it applies
-/// to the whole world.
+/// Adds its sprite's shape to the frame's mask (it is not itself visible). The mask is the union of
+/// every mask drawn in the frame; sprite renderers with a mask interaction show only inside (or
+/// only outside) it, wherever they sort.
 /// </summary>
 public sealed class SpriteMask : Renderer
 {
     public Sprite? sprite;
-
-    public SpriteMask() => sortingOrder = short.MinValue;
 
     protected internal override void Draw(DrawList list, Camera camera)
     {

@@ -9,13 +9,14 @@ public class SoftwareRendererTests
     public void MaskWritersCutReadersInsideOrOutside_ClipsCut_AndTexturesAreTinted()
     {
         var list = new DrawList { Background = Color.Black };
-        // Mask: the left half.
-        list.AddRect(new Vector2(0, 0), new Vector2(50, 100), Color.White).IsMaskWriter = true;
+        // Mask: the left half, written in two parts, one of them after the readers.
+        list.AddRect(new Vector2(0, 0), new Vector2(50, 50), Color.White).IsMaskWriter = true;
         list.AddRect(new Vector2(0, 0), new Vector2(100, 50), Color.Red).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         list.AddRect(new Vector2(0, 50), new Vector2(100, 50), Color.Blue).MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         ref var clipped = ref list.AddRect(new Vector2(100, 0), new Vector2(100, 100), Color.White, Texture.Solid(Color.White, 4, 4));
         clipped.Color = Color.Green;
         clipped.Clip = new Vector4(100, 0, 50, 100);
+        list.AddRect(new Vector2(0, 50), new Vector2(50, 50), Color.White).IsMaskWriter = true;
 
         var frame = SoftwareRenderer.Render(list, 200, 100);
         Assert.Equal(Color.Red, frame.GetPixel(25, 25));
