@@ -16,6 +16,10 @@ public class WorldPressProbe : Component
     }
 }
 
+/// <summary>
+/// The UI side of blocking: a press on a control sets PressConsumedByUI / PointerOverUI before the
+/// world's presses are dispatched. Collider presses (OnPress) read the same flags once physics lands.
+/// </summary>
 public class UiBlockingTests
 {
     const string Scene = """
