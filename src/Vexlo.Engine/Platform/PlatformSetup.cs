@@ -30,6 +30,16 @@ public static class PlatformSetup
         return new PlatformServices(prefs, audio, opener, web, loc);
     }
 
+    /// <summary>The services already installed in the runtime; null when any is missing.</summary>
+    public static PlatformServices? Installed(Runtime runtime)
+    {
+        var r = runtime.Services;
+        if (r.Get<IPreferenceStore>() is not { } prefs || r.Get<IAudioBackend>() is not { } audio
+            || r.Get<IUrlOpener>() is not { } opener || r.Get<IWebClient>() is not { } web || r.Get<LocalizationSystem>() is not { } loc)
+            return null;
+        return new PlatformServices(prefs, audio, opener, web, loc);
+    }
+
     /// <summary>The headless set-up with its recorders typed for reading.</summary>
     public static HeadlessPlatform InstallHeadless(Runtime runtime, string? dataDirectory = null)
     {

@@ -94,9 +94,10 @@ public class AudioTests
     }
 
     [Fact]
-    public void WithoutAnySoundOutputEverythingPlaysOnSilently()
+    public void WithoutASoundDeviceEverythingPlaysOnSilently()
     {
         using var host = TestKit.Host();
+        host.Runtime.Services.Set<IAudioBackend>(new SilentAudioBackend());
         host.LoadYaml("objects:\n  - name: S\n    components:\n      - AudioSource: { loop: true }\n");
         var src = host.Get("S").GetComponent<AudioSource>()!;
         src.clip = Tone("bg", 0.1f);
@@ -104,13 +105,18 @@ public class AudioTests
         src.PlayOneShot(Tone("fx", 0.1f));
         src.mute = true;
         host.Step();
+        Assert.False(src.IsPlaying);
         src.Stop();
-        Assert.False(src.IsPlaying);
-
-        host.Runtime.Services.Set<IAudioBackend>(new SilentAudioBackend());
-        src.Play();
-        host.Step();
-        Assert.False(src.IsPlaying);
         Assert.Empty(host.Runtime.Errors);
+    }
+
+    [Fact]
+    public void TheHeadlessHostRecordsSoundsWithoutAnySetUp()
+    {
+        using var host = TestKit.Host();
+        host.LoadYaml("objects:\n  - name: S\n    components:\n      - AudioSource: {}\n");
+        var src = host.Get("S").GetComponent<AudioSource>()!;
+        src.PlayOneShot(Tone("click", 0.05f));
+        Assert.Equal(["click"], host.Platform.Audio.PlayedClips);
     }
 }
