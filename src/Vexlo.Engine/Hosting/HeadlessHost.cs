@@ -21,6 +21,8 @@ public sealed class HeadlessHost : IDisposable
         // Recorded sound and URLs, no network, preferences in memory: what tests read back.
         Platform = PlatformSetup.InstallHeadless(Runtime);
         setup?.Invoke(Runtime);
+        // Captures (the share button, picture puzzles) work without a GPU.
+        if (Runtime.Services.Get<IScreenCapture>() == null) Runtime.Services.Set<IScreenCapture>(new SoftwareScreenCapture(Runtime));
     }
 
     /// <summary>A host over the repository's content folder.</summary>
