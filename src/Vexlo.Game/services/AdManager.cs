@@ -35,8 +35,9 @@ public sealed class AdManager : Component, AdOperations
     /// </summary>
     protected override void OnStart()
     {
-        var network = AdNetwork.Current;
-        network.SetUserConsent(Preferences.GetInt(VexloUtil.GDPR_CONSENT, 0) == 1);
+        var network = GameServices.Ads;
+        if (network == null) return; // no ad network in this host: every request does nothing
+        network.SetConsent(Preferences.GetInt(VexloUtil.GDPR_CONSENT, 0) == 1);
         network.Initialize();
         network.SetInterstitialListener(InterstitialAdDelegate);
         network.SetRewardedVideoListener(RewardVideoDelegate);
@@ -89,14 +90,13 @@ public sealed class AdManager : Component, AdOperations
 
     public void HideBannerAd()
     {
-        if (HasAdSDKInitialized) AdNetwork.Current.HideBanner();
+        if (HasAdSDKInitialized) GameServices.Ads?.HideBanner();
     }
 
     public void ShowAdInter()
     {
-        if (!HasAdSDKInitialized) return;
-        var network = AdNetwork.Current;
-        if (!network.IsInterstitialReady()) return;
+        var network = GameServices.Ads;
+        if (!HasAdSDKInitialized || network == null || !network.IsInterstitialReady()) return;
         var settings = GameMasterSettings._instance;
         if (settings != null && GameData.gameData != null) settings.UpdateLastAdShownLevelId(GameData.gameData.lastSuccessLevel);
         network.ShowInterstitial();
@@ -104,9 +104,8 @@ public sealed class AdManager : Component, AdOperations
 
     public void ShowRewardVideo()
     {
-        if (!HasAdSDKInitialized) return;
-        var network = AdNetwork.Current;
-        if (network.IsRewardedVideoReady()) network.ShowRewardedVideo();
+        var network = GameServices.Ads;
+        if (HasAdSDKInitialized && network != null && network.IsRewardedVideoReady()) network.ShowRewardedVideo();
     }
 
     public void InitObject() { }

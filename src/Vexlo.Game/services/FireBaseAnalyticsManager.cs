@@ -18,14 +18,14 @@ public sealed class FireBaseAnalyticsManager : Component
     public static FireBaseAnalyticsManager? _instance;
 
     /// <summary>The service's application handle, written by the check's completion before the flag.</summary>
-    [NonSerialized] public volatile object? app;
+    [NonSerialized] public volatile AnalyticsApp? app;
 
     /// <summary>Set by the check's completion (worker thread); read by the main thread every frame.</summary>
     [NonSerialized] public volatile bool canUseFireBase;
 
     [NonSerialized] public bool hasAnalyticsEnabled;
 
-    [NonSerialized] IAnalyticsSdk? _sdk;
+    [NonSerialized] IAnalyticsService? _sdk;
 
     /// <summary>When the object first becomes active: the first manager lives on across loads; a later one removes its own object.</summary>
     protected override void OnCreate()
@@ -41,11 +41,12 @@ public sealed class FireBaseAnalyticsManager : Component
     /// <summary>First frame: starts the dependency check; its completion runs on a worker thread.</summary>
     protected override void OnStart()
     {
-        var sdk = _sdk = AnalyticsSdk.Current;
+        var sdk = _sdk = GameServices.Analytics;
+        if (sdk == null) return; // no analytics in this host: the game plays on without
         sdk.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
-            int status = task.IsCompletedSuccessfully ? task.Result : -1;
-            if (status != 0)
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            if (status != DependencyStatus.Available)
             {
                 VexloLogger.Debug("Could not resolve all analytics dependencies: " + status);
                 return;

@@ -10,24 +10,24 @@ public sealed class IntegrationDailyRewards : Component
 {
     public const string MY_REWARD_KEY = "MY_REWARD_KEY";
 
-    [NonSerialized] IDailyRewardsKit? _subscribed;
+    [NonSerialized] IDailyRewards? _subscribed;
 
     protected override void OnEnable()
     {
-        _subscribed = DailyRewardsKit.Live;
-        if (_subscribed != null) _subscribed.onClaimPrize += OnClaimPrizeDailyRewards;
+        _subscribed = GameServices.DailyRewards;
+        if (_subscribed != null) _subscribed.PrizeClaimed += OnClaimPrizeDailyRewards;
     }
 
     protected override void OnDisable()
     {
-        if (_subscribed != null) _subscribed.onClaimPrize -= OnClaimPrizeDailyRewards;
+        if (_subscribed != null) _subscribed.PrizeClaimed -= OnClaimPrizeDailyRewards;
         _subscribed = null;
     }
 
     /// <summary>The kit's prize-claimed event: adds the day's amount to the total and saves the store at once.</summary>
     public void OnClaimPrizeDailyRewards(int day)
     {
-        var kit = _subscribed ?? DailyRewardsKit.Live;
+        var kit = _subscribed ?? GameServices.DailyRewards;
         if (kit == null) return;
         var prize = kit.GetReward(day);
         // The platform's log, which the game's logger keeps switched off once it has been used.

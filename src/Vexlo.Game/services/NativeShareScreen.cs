@@ -18,6 +18,6 @@ public sealed class NativeShareScreen : Component
         yield return Wait.EndOfFrame; // so the picture shows the finished frame
         string path = SharePath;
         if (!FramePictures.Save(path)) yield break; // a failed write opens no share sheet
-        ShareSheet.Current.ShareFile(path);
+        GameServices.Share?.ShareImage(path);
     }
 }

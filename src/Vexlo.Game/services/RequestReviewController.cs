@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
@@ -10,27 +9,28 @@ namespace Vexlo.Game;
 /// </summary>
 public sealed class RequestReviewController : Component, IReviewProcess
 {
-    /// <summary>The client of the last request (a new one for each).</summary>
-    [NonSerialized] public IReviewClient? reviewManager;
+    /// <summary>The review service the last request went to.</summary>
+    [NonSerialized] public IReviewService? reviewManager;
 
     public void StartReviewProcess() => StartSequence(RequestReview());
 
     IEnumerator RequestReview()
     {
-        var client = reviewManager = ReviewService.Current.CreateClient();
+        var client = reviewManager = GameServices.Review;
+        if (client == null) yield break;
         var request = client.RequestReviewFlow();
         yield return Wait.For(request);
-        if (!request.IsCompletedSuccessfully || request.Result.IsError || request.Result.ReviewInfo == null)
+        if (!request.IsCompletedSuccessfully || request.Result.Error != ReviewErrorCode.NoError || request.Result.Info == null)
         {
-            VexloLogger.Debug("Error in Review " + ErrorCode(request, r => r.ErrorCode));
+            VexloLogger.Debug("Error in Review " + ErrorCode(request, r => r.Error));
             yield break;
         }
-        var launch = client.LaunchReviewFlow(request.Result.ReviewInfo);
+        var launch = client.LaunchReviewFlow(request.Result.Info);
         yield return Wait.For(launch);
-        if (!launch.IsCompletedSuccessfully || launch.Result != 0)
+        if (!launch.IsCompletedSuccessfully || launch.Result != ReviewErrorCode.NoError)
             VexloLogger.Debug("Error in launchFlowOperation " + ErrorCode(launch, code => code));
     }
 
-    static string ErrorCode<T>(Task<T> task, Func<T, int> code) =>
-        task.IsCompletedSuccessfully ? code(task.Result).ToString(CultureInfo.InvariantCulture) : task.Exception?.GetBaseException().Message ?? "cancelled";
+    static string ErrorCode<T>(Task<T> task, Func<T, ReviewErrorCode> code) =>
+        task.IsCompletedSuccessfully ? code(task.Result).ToString() : task.Exception?.GetBaseException().Message ?? "cancelled";
 }

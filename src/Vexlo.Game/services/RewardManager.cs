@@ -7,8 +7,8 @@ public sealed class RewardManager : Component
 {
     public static RewardManager? instance;
 
-    /// <summary>The daily-rewards kit's component (any component that is an <see cref="IDailyRewardsKit"/>).</summary>
-    public Component? dailyRewards;
+    /// <summary>The daily-rewards kit (a service of the running game, taken on creation).</summary>
+    [NonSerialized] public IDailyRewards? dailyRewards;
 
     /// <summary>The reward calendar panel.</summary>
     public SceneObject? rewardUI;
@@ -20,10 +20,11 @@ public sealed class RewardManager : Component
     protected override void OnCreate()
     {
         if (GetInstance() == null) instance = this;
+        dailyRewards = GameServices.DailyRewards;
     }
 
     protected override void OnStart()
     {
-        if (dailyRewards is IDailyRewardsKit kit && kit.availableReward > 0) rewardUI?.SetActive(true);
+        if (dailyRewards != null && dailyRewards.availableReward > 0) rewardUI?.SetActive(true);
     }
 }

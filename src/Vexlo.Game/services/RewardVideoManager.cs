@@ -13,7 +13,7 @@ public sealed class RewardVideoManager : Component
         VexloUtil.UnPauseGame();
         AudioManager.Click();
         Preferences.SetInt(LAST_REWARD_VIDEO_DISPLAY, SceneManager.ActiveSceneIndex);
-        Triggers.Fire(SceneObject.Find("HUD"), "Ads");
+        SceneObject.Find("HUD")?.GetComponent<Animator>()?.SetTrigger("Ads");
         Schedule(() => AdPlatformSwitch._instance?.DisplayRewardVideo(), 1f);
     }
 }

@@ -22,9 +22,8 @@ public sealed class AdSwitchTests : IDisposable
         _kit.Run(() => { AdPlatformSwitch._instance.DisplayRewardVideo(); AdPlatformSwitch._instance.DisplayInterAd(); AdPlatformSwitch._instance.BannerAdNoShow(); return 0; });
         _kit.Host.StepSeconds(7);
 
-        Assert.Equal(0, ads.VideosShown);
-        Assert.Equal(0, ads.InterstitialsShown);
-        Assert.Equal(0, ads.BannerHideRequests);
+        Assert.DoesNotContain(ads.Calls.Lines, l => l.StartsWith("Show", StringComparison.Ordinal) || l == "HideBanner");
+        Assert.Empty(_kit.Set.Overlays.Open);
         Assert.Equal(keys, _kit.Data.keyCount);
     }
 
@@ -43,13 +42,12 @@ public sealed class AdSwitchTests : IDisposable
         sw.SetAdEnableStatus(adsVal);
         Assert.Equal(enabled, sw.IsAdsEnabled);
         _kit.Run(() => { sw.BannerAdNoShow(); sw.DisplayInterAd(); return 0; });
-        _kit.Ads.Close();
         _kit.Run(() => { sw.DisplayRewardVideo(); return 0; });
 
         int expected = enabled ? 1 : 0;
-        Assert.Equal(expected, _kit.Ads.BannerHideRequests);
-        Assert.Equal(expected, _kit.Ads.InterstitialsShown);
-        Assert.Equal(expected, _kit.Ads.VideosShown);
+        Assert.Equal(expected, ServicesKit.Count(_kit.Ads.Calls, "HideBanner"));
+        Assert.Equal(expected, ServicesKit.Count(_kit.Ads.Calls, "ShowInterstitial: shown"));
+        Assert.Equal(expected, ServicesKit.Count(_kit.Ads.Calls, "ShowRewardedVideo: shown"));
     }
 
     [Fact]
@@ -61,12 +59,12 @@ public sealed class AdSwitchTests : IDisposable
 
         _kit.Run(() => { AdPlatformSwitch._instance!.DisplayInterAd(); return 0; }); // nothing loaded yet
         Assert.Equal(0, settings.lastAdShownLevelId);
-        Assert.Equal(0, _kit.Ads.InterstitialsShown);
+        Assert.DoesNotContain(_kit.Ads.Calls.Lines, l => l.StartsWith("ShowInterstitial", StringComparison.Ordinal));
 
         _kit.WaitForAdsLoaded();
         _kit.Run(() => { AdPlatformSwitch._instance!.DisplayInterAd(); return 0; });
         Assert.Equal(20, settings.lastAdShownLevelId);
-        Assert.Equal("interstitial", _kit.Ads.Showing);
+        Assert.NotNull(_kit.Set.Overlays.Find<InterstitialCard>());
     }
 
     [Fact]

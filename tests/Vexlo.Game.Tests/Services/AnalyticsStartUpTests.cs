@@ -6,9 +6,7 @@ namespace Vexlo.Game.Tests.Services;
 public sealed class AnalyticsStartUpTests : IDisposable
 {
     readonly ServicesKit _kit = new();
-    readonly LocalAnalyticsSdk _sdk = new();
-
-    public AnalyticsStartUpTests() => _kit.Host.Runtime.Services.Set<IAnalyticsSdk>(_sdk);
+    DesktopAnalytics Sdk => _kit.Set.Analytics;
 
     public void Dispose() => _kit.Dispose();
 
@@ -27,14 +25,13 @@ public sealed class AnalyticsStartUpTests : IDisposable
     [Fact]
     public void A_failed_dependency_check_switches_nothing_on()
     {
-        _sdk.DependencyStatus = 2;
+        Sdk.Status = DependencyStatus.UnavailableMissing;
         var manager = Start();
         _kit.Host.StepSeconds(1);
 
         Assert.False(manager.canUseFireBase);
         Assert.False(manager.hasAnalyticsEnabled);
-        Assert.Equal(0, _sdk.CollectionSwitchCount);
-        Assert.Equal(0, _sdk.TokenSubscriberCount);
+        Assert.Equal(["CheckAndFixDependencies"], Sdk.Calls.Lines);
     }
 
     [Fact]
@@ -42,7 +39,7 @@ public sealed class AnalyticsStartUpTests : IDisposable
     {
         var manager = Start();
         Assert.True(SpinWait.SpinUntil(() => manager.canUseFireBase, 5000)); // set by the worker-thread completion
-        Assert.Same(_sdk.DefaultApp, manager.app);
+        Assert.Same(Sdk.DefaultApp, manager.app);
         Assert.False(manager.hasAnalyticsEnabled); // nothing before the next frame
 
         _kit.Game.Load("objects: []", "MainMenu");
@@ -50,11 +47,11 @@ public sealed class AnalyticsStartUpTests : IDisposable
         _kit.Host.Step(5);
 
         Assert.True(manager.hasAnalyticsEnabled);
-        Assert.True(_sdk.TokenRegistrationOnInitEnabled);
-        Assert.True(_sdk.CollectionEnabled);
-        Assert.Equal(1, _sdk.CollectionSwitchCount);
-        Assert.Equal(1, _sdk.TokenSubscriberCount);
-        Assert.Equal(1, _sdk.MessageSubscriberCount);
+        Assert.True(Sdk.TokenRegistrationOnInitEnabled);
+        Assert.True(Sdk.CollectionEnabled);
+        Assert.Equal(1, ServicesKit.Count(Sdk.Calls, "SetAnalyticsCollectionEnabled(True)"));
+        Assert.Equal(1, ServicesKit.Count(Sdk.Calls, "TokenRegistrationOnInitEnabled = True"));
+        Assert.Contains("Token issued", Sdk.Calls.Lines); // the token event reached a subscriber
     }
 
     [Fact]

@@ -123,13 +123,13 @@ public sealed class ConsentAcrossRestartsTests : IDisposable
         var lib = new ContentLibrary(ContentLibrary.FindContentRoot());
         GameAssembly.Register(lib);
         var host = new HeadlessHost(lib);
-        PlatformSetup.InstallHeadless(host.Runtime, _dir);
+        GameServices.InstallHeadless(host.Runtime, _dir);
         host.LoadYaml(StartScene, "Start", 0);
         host.Step();
         return host;
     }
 
-    static LocalAdNetwork Network(HeadlessHost host) => (LocalAdNetwork)host.Runtime.Services.Get<IAdNetwork>()!;
+    static DesktopAdNetwork Network(HeadlessHost host) => (DesktopAdNetwork)host.Runtime.Services.Get<IAdNetwork>()!;
 
     [Fact]
     public void Refusing_then_agreeing_reaches_the_network_from_the_next_start_on()

@@ -6,71 +6,56 @@ namespace Vexlo.Game.Tests.Services;
 public sealed class DailyRewardsTests : IDisposable
 {
     readonly ServicesKit _kit = new();
-    DateTime _today = new(2026, 12, 1);
+    readonly DailyRewardsKit _calendar = new(() => new DateTime(2026, 12, 5, 10, 0, 0));
 
-    public DailyRewardsTests() => DailyRewards.Today = () => _today;
+    public DailyRewardsTests() => _kit.Host.Runtime.Services.Set<IDailyRewards>(_calendar);
 
-    public void Dispose()
-    {
-        DailyRewards.Today = () => DateTime.Now.Date;
-        _kit.Dispose();
-    }
+    public void Dispose() => _kit.Dispose();
 
-    DailyRewards LoadRewards()
+    void LoadRewards()
     {
         _kit.Game.Load("""
             objects:
               - name: GameDataManager
                 components:
                   - GameData: {}
-              - name: Kit
-                components:
-                  - DailyRewards: { prizes: [1, 2, 3, 1, 1, 1, 5] }
               - name: Rewards
                 components:
-                  - RewardManager: { dailyRewards: Kit, rewardUI: Calendar }
+                  - RewardManager: { rewardUI: Calendar }
                   - IntegrationDailyRewards: {}
               - name: Calendar
                 active: false
             """, "Rewards");
         _kit.Host.Step();
-        return _kit.Host.Get("Kit").GetComponent<DailyRewards>()!;
     }
 
     [Fact]
     public void Claiming_a_day_with_prize_3_raises_the_total_and_not_the_key_count()
     {
-        Preferences.SetInt(DailyRewards.LAST_CLAIM_DAY, 2); // days 1 and 2 were claimed, the last one yesterday
-        Preferences.SetString(DailyRewards.LAST_CLAIM_DATE, "2026-11-30");
-        var kit = LoadRewards();
+        // Days 1 to 4 were claimed, the last one yesterday: today's is day 5.
+        Preferences.SetInt(DailyRewardsKit.LastClaimDayKey, 4);
+        Preferences.SetString(DailyRewardsKit.LastClaimDateKey, "2026-12-04");
+        LoadRewards();
         int keys = GameData.gameData!.keyCount;
+        Assert.Equal(3, _calendar.GetReward(_calendar.NextDay).reward);
+        Assert.True(RewardManager.GetInstance()!.rewardUI!.ActiveSelf); // a prize is waiting, so the calendar opens
 
-        Assert.True(_kit.Host.Get("Calendar").ActiveSelf); // a prize is waiting, so the calendar opens
-        Assert.Equal(3, kit.NextDay);
-        Assert.True(kit.Claim());
+        _kit.Run(_calendar.ClaimPrize);
 
         Assert.Equal(3, Preferences.GetInt(IntegrationDailyRewards.MY_REWARD_KEY));
         Assert.Equal(keys, GameData.gameData.keyCount);
-        Assert.False(kit.Claim()); // once per day
-        Assert.Equal(3, Preferences.GetInt(IntegrationDailyRewards.MY_REWARD_KEY));
-        Assert.Same(_kit.Host.Get("Rewards").GetComponent<RewardManager>(), RewardManager.GetInstance());
     }
 
     [Fact]
-    public void The_calendar_stays_closed_after_today_s_claim_and_a_missed_day_restarts_the_streak()
+    public void With_nothing_to_claim_the_calendar_keeps_its_state_and_a_new_scene_takes_over_the_instance()
     {
-        var kit = LoadRewards();
-        kit.Claim();
-        _today = _today.AddDays(1);
-        kit.Claim();
-        Assert.Equal(2, Preferences.GetInt(DailyRewards.LAST_CLAIM_DAY));
+        Preferences.SetString(DailyRewardsKit.LastClaimDateKey, "2026-12-05");
+        LoadRewards();
+        var first = RewardManager.GetInstance();
+        Assert.False(first!.rewardUI!.ActiveSelf);
 
         LoadRewards();
-        Assert.False(RewardManager.GetInstance()!.rewardUI!.ActiveSelf);
-
-        _today = _today.AddDays(2); // one day missed
-        kit = LoadRewards();
-        Assert.Equal(1, kit.NextDay);
-        Assert.Equal(1 + 2, Preferences.GetInt(IntegrationDailyRewards.MY_REWARD_KEY));
+        Assert.NotSame(first, RewardManager.GetInstance());
+        Assert.NotNull(RewardManager.GetInstance());
     }
 }

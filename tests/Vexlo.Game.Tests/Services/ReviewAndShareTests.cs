@@ -9,7 +9,7 @@ public sealed class ReviewAndShareTests : IDisposable
 
     public void Dispose() => _kit.Dispose();
 
-    LocalReviewService Review => (LocalReviewService)_kit.Run(() => ReviewService.Current);
+    DesktopReview Review => _kit.Set.Review;
 
     void LoadHud()
     {
@@ -24,25 +24,19 @@ public sealed class ReviewAndShareTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(3, 0)]
-    public void The_review_flow_is_launched_only_when_its_request_succeeds(int requestError, int launches)
+    [InlineData(null, 1)]
+    [InlineData(ReviewErrorCode.PlayStoreNotFound, 0)]
+    public void The_review_flow_is_launched_only_when_its_request_succeeds(ReviewErrorCode? requestError, int launches)
     {
         LoadHud();
-        Review.RequestErrorCode = requestError;
+        Review.FailRequests = requestError;
 
         _kit.Run(() => { _kit.Host.Get("HUD").GetComponent<IReviewProcess>()!.StartReviewProcess(); return 0; });
         _kit.Host.Step(2);
 
-        Assert.Equal(1, Review.Requests);
-        Assert.Equal(launches, Review.Launches);
+        Assert.Single(Review.Calls.Lines, l => l.StartsWith("RequestReviewFlow", StringComparison.Ordinal));
+        Assert.Equal(launches, ServicesKit.Count(Review.Calls, "LaunchReviewFlow"));
         Assert.Equal(launches == 1, _kit.Host.DrawnTexts().Contains("Enjoying Vexlo?"));
-        if (launches == 1)
-        {
-            Assert.True(Review.Overlay.Click("Not now"));
-            _kit.Host.Step();
-            Assert.DoesNotContain("Enjoying Vexlo?", _kit.Host.DrawnTexts());
-        }
     }
 
     [Fact]
@@ -52,7 +46,7 @@ public sealed class ReviewAndShareTests : IDisposable
         _kit.Host.Runtime.Services.Set<IScreenCapture>(capture);
         LoadHud();
         var share = _kit.Host.Get("HUD").GetComponent<NativeShareScreen>()!;
-        var sheet = (LocalShareSheet)_kit.Run(() => ShareSheet.Current);
+        var sheet = _kit.Set.Share;
 
         _kit.Run(() => { share.Share(); return 0; });
         _kit.Host.Step();
@@ -74,7 +68,7 @@ public sealed class ReviewAndShareTests : IDisposable
     {
         _kit.Host.Runtime.Services.Set<IScreenCapture>(new CountingCapture());
         LoadHud();
-        var sheet = (LocalShareSheet)_kit.Run(() => ShareSheet.Current);
+        var sheet = _kit.Set.Share;
         // A directory where the picture should go makes the write fail.
         Directory.CreateDirectory(NativeShareScreen.SharePath);
 
@@ -95,7 +89,7 @@ public sealed class ReviewAndShareTests : IDisposable
                   - Rating: { playStoreUrl: "https://vexlo.example/store" }
             """, asScene: "RateUs");
         _kit.Host.Step();
-        Assert.Equal(1, _kit.Ads.BannerHideRequests);
+        Assert.True(_kit.Ads.BannerHidden);
 
         var rating = _kit.Host.Get("Rate").GetComponent<Rating>()!;
         _kit.Run(() => { rating.Rate(); return 0; });

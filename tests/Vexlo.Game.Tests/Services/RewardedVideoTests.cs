@@ -96,41 +96,33 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public async Task Watching_the_stand_in_video_to_its_end_grants_a_key_from_its_worker_thread()
+    public void Watching_the_stand_in_video_to_its_end_grants_a_key_from_its_worker_thread()
     {
         _kit.LoadWithAds(Hud);
         _kit.WaitForAdsLoaded();
         int keys = _kit.Data.keyCount;
         int mainThread = Environment.CurrentManagedThreadId;
-        int? reportThread = null;
         var ads = _kit.Ads;
-        var manager = AdManager._instance!;
-        ads.SetRewardedVideoListener((kind, error) =>
-        {
-            if (kind == AdEventKind.Finished) reportThread = Environment.CurrentManagedThreadId;
-            manager.RewardVideoDelegate(kind, error);
-        });
 
         _kit.Run(() => { _kit.Host.Get("HUD/MidPanel/BuyPanel/VideoBtn").GetComponent<RewardVideoManager>()!.ShowRewardVideo(); return 0; });
         Assert.Equal(_kit.Host.Scene!.BuildIndex, Preferences.GetInt("LastRewardVideoDisplay"));
         _kit.Host.StepSeconds(0.9f);
-        Assert.Null(ads.Showing); // the request waits 1 s
+        Assert.Null(_kit.Set.Overlays.Find<RewardedVideoCountdown>()); // the request waits 1 s
         _kit.Host.StepSeconds(0.2f);
-        Assert.Equal("video", ads.Showing);
-        Assert.Contains("Your reward in 5 s", _kit.Host.DrawnTexts());
+        Assert.NotNull(_kit.Set.Overlays.Find<RewardedVideoCountdown>());
+        Assert.Contains("5", _kit.Host.DrawnTexts());
 
-        _kit.Host.StepSeconds(LocalAdNetwork.VideoSeconds);
-        await ads.LastWorkerReport;
-        _kit.Host.Step();
+        _kit.Host.StepSeconds(RewardedVideoCountdown.LengthSeconds);
+        Assert.True(_kit.StepUntilReal(() => _kit.Data.keyCount == keys + 1));
 
-        Assert.NotNull(reportThread);
-        Assert.NotEqual(mainThread, reportThread);
+        Assert.NotEqual(0, ads.FinishedReportThreadId);
+        Assert.NotEqual(mainThread, ads.FinishedReportThreadId);
         Assert.Equal(keys + 1, _kit.Data.keyCount);
         Assert.Equal("You got 1 key !", BuyPanelText);
     }
 
     [Fact]
-    public async Task Closing_the_stand_in_video_early_grants_nothing()
+    public void Closing_the_stand_in_video_early_grants_nothing()
     {
         _kit.LoadWithAds(Hud);
         _kit.WaitForAdsLoaded();
@@ -139,12 +131,13 @@ public sealed class RewardedVideoTests : IDisposable
 
         _kit.Run(() => { _kit.Host.Get("HUD/MidPanel/BuyPanel/VideoBtn").GetComponent<RewardVideoManager>()!.ShowRewardVideo(); return 0; });
         _kit.Host.StepSeconds(3f);
-        Assert.True(ads.Overlay.Click("Close"));
-        _kit.Host.StepSeconds(LocalAdNetwork.VideoSeconds);
-        await ads.LastWorkerReport;
+        _kit.Set.Overlays.Find<RewardedVideoCountdown>()!.ButtonLabelled("Close")!.OnClick();
+        _kit.Host.StepSeconds(RewardedVideoCountdown.LengthSeconds);
+        Thread.Sleep(50); // room for a worker-thread report that must not come
         _kit.Host.Step();
 
-        Assert.Null(ads.Showing);
+        Assert.Null(_kit.Set.Overlays.Find<RewardedVideoCountdown>());
+        Assert.Contains("RewardedVideo: closed early", ads.Calls.Lines);
         Assert.Equal(keys, _kit.Data.keyCount);
         Assert.Equal("Out of keys", BuyPanelText);
     }

@@ -12,12 +12,29 @@ public sealed class ServicesKit : IDisposable
     {
         ResetSingletons();
         Game = new GameKit();
+        Set = GameServices.InstallHeadless(Host.Runtime);
     }
 
     public GameKit Game { get; }
     public HeadlessHost Host => Game.Host;
+    public GameServiceSet Set { get; }
+    public DesktopAdNetwork Ads => Set.Ads;
 
-    public LocalAdNetwork Ads => (LocalAdNetwork)Run(() => AdNetwork.Current);
+    /// <summary>How many calls of the stand-in's log read exactly <paramref name="line"/>.</summary>
+    public static int Count(ServiceCallLog log, string line) => log.Lines.Count(l => l == line);
+
+    /// <summary>Runs frames until a condition set from another thread holds (bounded by the wall clock).</summary>
+    public bool StepUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
 
     public T Run<T>(Func<T> f)
     {
@@ -66,7 +83,6 @@ public sealed class ServicesKit : IDisposable
         AdManager._instance = null;
         FireBaseAnalyticsManager._instance = null;
         RewardManager.instance = null;
-        DailyRewardsKit.Live = null;
     }
 
     public void Dispose()
