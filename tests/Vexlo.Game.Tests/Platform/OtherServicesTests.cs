@@ -107,7 +107,7 @@ public sealed class OtherServicesTests : IDisposable
     }
 }
 
-[Collection("AppPaths")]
+[Collection("Game")] // AppPaths is static and the game tests set it too
 public sealed class ShareSheetTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "vexlo-share-" + Guid.NewGuid().ToString("N"));
