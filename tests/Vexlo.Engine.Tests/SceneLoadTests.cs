@@ -40,9 +40,10 @@ public class SceneLoadTests
     public void ScenesLoadByBuildIndexOrName()
     {
         using var host = TestKit.Host();
-        host.Load(0);
-        Assert.Equal("Start", SceneManager.ActiveSceneName);
-        Assert.Equal(0, SceneManager.ActiveSceneIndex);
+        // The start scene holds game components, which the engine's tests do not know: use the next one.
+        host.Load(1);
+        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
+        Assert.Equal(1, SceneManager.ActiveSceneIndex);
         SceneManager.LoadScene(12);
         host.Step();
         Assert.Equal("Level1", SceneManager.ActiveSceneName);
