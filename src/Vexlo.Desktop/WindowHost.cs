@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
     readonly HelpOverlay _help = new();
+    readonly KeyPresses _keys = new();
     RaylibAudio? _audio;
     Runtime? _runtime;
     bool _windowOpen;
@@ -63,9 +64,12 @@ internal sealed class WindowHost : IDisposable
     void OpenWindow()
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
+        // raylib crashes instead of failing when X11 has no display to connect to.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new DesktopException(NoDisplay);
         InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Vexlo");
-        if (!IsWindowReady())
-            throw new DesktopException("cannot open a window (is there a display? on a machine without one, run under xvfb-run)");
+        if (!IsWindowReady()) throw new DesktopException(NoDisplay);
         _windowOpen = true;
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
@@ -76,12 +80,13 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        var input = new MouseInput(() => view);
+        var input = new MouseInput(() => view, _keys);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
         while (!WindowShouldClose())
         {
             view = CurrentView();
+            _keys.Poll();
             HandleWindowKeys();
             UpdatePause(runtime);
 
@@ -109,9 +114,9 @@ internal sealed class WindowHost : IDisposable
 
     void HandleWindowKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F1)) _help.Toggle();
+        if (_keys.Pressed(KeyboardKey.F1)) _help.Toggle();
         // Borderless full screen covers the monitor without changing its video mode.
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
     }
 
     /// <summary>Losing focus or being minimised pauses the game, as a phone app is paused in the background.</summary>
