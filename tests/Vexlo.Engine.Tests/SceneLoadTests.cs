@@ -40,10 +40,10 @@ public class SceneLoadTests
     public void ScenesLoadByBuildIndexOrName()
     {
         using var host = TestKit.Host();
-        // The start scene holds game components, which the engine's tests do not know: use the next one.
-        host.Load(1);
-        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
-        Assert.Equal(1, SceneManager.ActiveSceneIndex);
+        // The menu scenes hold game components, which the engine's tests do not know: use a placeholder scene.
+        host.Load(11);
+        Assert.Equal("HowToPlay", SceneManager.ActiveSceneName);
+        Assert.Equal(11, SceneManager.ActiveSceneIndex);
         SceneManager.LoadScene(12);
         host.Step();
         Assert.Equal("Level1", SceneManager.ActiveSceneName);
