@@ -26,8 +26,11 @@ internal sealed class ContactTracker
     readonly List<ContactPair> _pairs = new();
     readonly Stack<ContactPair> _pool = new();
     readonly QueryReportFixtureDelegate _manualProbe;
+    readonly QueryReportFixtureDelegate _seedProbe;
     Fixture? _probe;
     int _probeChild;
+    Fixture? _seed;
+    int _seedChild;
 
     public ContactTracker(PhysicsWorld world)
     {
@@ -35,6 +38,7 @@ internal sealed class ContactTracker
         world.Aether.ContactManager.BeginContact = OnBegin;
         world.Aether.ContactManager.EndContact = OnEnd;
         _manualProbe = ManualProbe;
+        _seedProbe = SeedProbe;
     }
 
     public int PairCount => _pairs.Count;
@@ -79,6 +83,50 @@ internal sealed class ContactTracker
     {
         foreach (var p in _pairs)
             if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c)) p.Broken = true;
+    }
+
+    /// <summary>The collider's contacts may be dropped and re-found by Aether (its body changed type): bridge by testing the overlap.</summary>
+    public void RecheckPairsOf(Collider c)
+    {
+        foreach (var p in _pairs)
+            if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c)) p.Recheck = true;
+    }
+
+    /// <summary>
+    /// Registers the collider's current overlaps for a direct test at the next dispatch. After a type
+    /// change or a re-enabled body Aether reports new contacts only a step late; this keeps enter on time.
+    /// </summary>
+    public void SeedOverlaps(Collider c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            if (!f.Body.Enabled) continue;
+            f.Body.GetTransform(out AXf xf);
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, i);
+                _seed = f;
+                _seedChild = i;
+                _world.Aether.QueryAABB(_seedProbe, ref box);
+            }
+        }
+        _seed = null;
+    }
+
+    bool SeedProbe(Fixture other)
+    {
+        var seed = _seed!;
+        if (other.Body == seed.Body || !other.Body.Enabled) return true;
+        if (seed.Tag is not Collider sc || other.Tag is not Collider oc || ReferenceEquals(sc, oc)) return true;
+        seed.Body.GetTransform(out AXf xa);
+        other.Body.GetTransform(out AXf xb);
+        for (int j = 0; j < other.Shape.ChildCount; j++)
+        {
+            if (!ACollision.TestOverlap(seed.Shape, _seedChild, other.Shape, j, ref xa, ref xb)) continue;
+            GetOrCreate(sc, oc).Recheck = true;
+            break;
+        }
+        return true;
     }
 
     public bool IsTouching(Collider a, Collider b) => _byKey.TryGetValue(KeyOf(a, b), out var p) && p.Entered;
@@ -149,9 +197,13 @@ internal sealed class ContactTracker
                 else if (p.Recheck)
                 {
                     // Aether brings such contacts back only after a step or two; meanwhile the overlap itself decides.
-                    touching = p.Entered && Overlap(p.A, p.B);
+                    touching = Overlap(p.A, p.B);
                     if (!touching) p.Recheck = false;
                 }
+            }
+            else
+            {
+                p.Recheck = false;
             }
             p.Broken = false;
 
@@ -180,7 +232,7 @@ internal sealed class ContactTracker
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
-            if (p.Entered || p.Count > 0 || p.Manual) continue;
+            if (p.Entered || p.Count > 0 || p.Manual || p.Recheck) continue;
             int last = _pairs.Count - 1;
             _pairs[i] = _pairs[last];
             _pairs.RemoveAt(last);

@@ -169,6 +169,11 @@ public sealed partial class PhysicsWorld : IDisposable
         // Aether drops the body's contacts here (outside a step) and brings them back a step or two later;
         // the tracker bridges that gap by testing the overlap itself.
         ab.BodyType = PhysicsBody.ToAether(b.BodyType);
+        foreach (var c in b.Colliders)
+        {
+            Contacts.RecheckPairsOf(c); // also pairs only the kinematic pass knew
+            Contacts.SeedOverlaps(c);
+        }
         RefreshMass(b);
         if (b.BodyType != BodyType.Static) ab.Awake = true;
         WakeAround(b);
@@ -190,6 +195,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ab.Enabled = true;
         ab.Awake = b.BodyType != BodyType.Static;
         WakeAround(b);
+        foreach (var c in b.Colliders) Contacts.SeedOverlaps(c);
     }
 
     internal void RefreshMass(PhysicsBody b)
