@@ -25,6 +25,7 @@ internal sealed class ContactTracker
     readonly Dictionary<long, ContactPair> _byKey = new();
     readonly List<ContactPair> _pairs = new();
     readonly Stack<ContactPair> _pool = new();
+    readonly List<ContactPair> _manual = new();
     readonly QueryReportFixtureDelegate _manualProbe;
     readonly QueryReportFixtureDelegate _seedProbe;
     Fixture? _probe;
@@ -136,7 +137,8 @@ internal sealed class ContactTracker
     /// <summary>After each step: trigger overlaps of kinematic bodies with static and kinematic ones.</summary>
     public void AfterStep(List<PhysicsBody> bodies)
     {
-        foreach (var p in _pairs) p.Manual = false;
+        foreach (var p in _manual) p.Manual = false;
+        _manual.Clear();
         foreach (var body in bodies)
         {
             var ab = body.Aether;
@@ -170,7 +172,9 @@ internal sealed class ContactTracker
         for (int j = 0; j < other.Shape.ChildCount; j++)
         {
             if (!ACollision.TestOverlap(probe.Shape, _probeChild, other.Shape, j, ref xa, ref xb)) continue;
-            GetOrCreate(pc, oc).Manual = true;
+            var pair = GetOrCreate(pc, oc);
+            pair.Manual = true;
+            _manual.Add(pair);
             break;
         }
         return true;
@@ -186,6 +190,13 @@ internal sealed class ContactTracker
         {
             var p = _pairs[i];
             bool trigger = p.A.IsTrigger || p.B.IsTrigger;
+            // A touching Aether contact implies both sides are live and the pair is one the rule reports.
+            if (p.Entered && p.Count > 0 && !p.Broken && trigger == p.EnteredAsTrigger)
+            {
+                p.Recheck = false;
+                Deliver(p, trigger, Phase.Stay);
+                continue;
+            }
             bool touching = false;
             if (!p.Broken && IsLive(p.A) && IsLive(p.B) && Allowed(p.A, p.B, trigger))
             {
@@ -278,8 +289,16 @@ internal sealed class ContactTracker
             (false, Phase.Stay) => ContactHookTable.CollisionStay,
             _ => ContactHookTable.CollisionExit,
         };
-        DeliverSide(p, p.A, p.B, flag, phase, isA: true);
-        DeliverSide(p, p.B, p.A, flag, phase, isA: false);
+        int epoch = ContactHookTable.Epoch;
+        if (p.HooksEpoch != epoch)
+        {
+            p.HooksA = p.A.ComputeListenerHooks();
+            p.HooksB = p.B.ComputeListenerHooks();
+            p.HooksEpoch = epoch;
+        }
+        // Nobody listening is the common case (a pile of boxes): then a contact costs nothing more.
+        if ((p.HooksA & flag) != 0) DeliverSide(p, p.A, p.B, flag, phase, isA: true);
+        if ((p.HooksB & flag) != 0) DeliverSide(p, p.B, p.A, flag, phase, isA: false);
     }
 
     void DeliverSide(ContactPair p, Collider self, Collider other, int flag, Phase phase, bool isA)
