@@ -1,6 +1,10 @@
 namespace Vexlo.Engine;
 
-/// <summary>Plays a clip (music with loop) or one-shot effects. Plays on silently without a device.</summary>
+/// <summary>
+/// Plays a clip (music with loop) or one-shot effects. Playing cuts the clip this source was
+/// playing. Changes to <see cref="mute"/> and <see cref="volume"/> reach a playing clip within the
+/// frame. Without a sound device (or without any audio backend) everything plays on silently.
+/// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? clip;
@@ -10,6 +14,9 @@ public sealed class AudioSource : Component
     public bool playOnAwake;
 
     [NonSerialized] int _voice;
+    [NonSerialized] float _appliedVolume;
+
+    float EffectiveVolume => mute ? 0 : Math.Clamp(volume, 0f, 1f);
 
     static IAudioBackend? Backend => Runtime.Current?.Services.Get<IAudioBackend>();
 
@@ -24,14 +31,15 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (clip == null) return;
-        _voice = Backend?.Play(clip, mute ? 0 : volume, loop) ?? 0;
+        _appliedVolume = EffectiveVolume;
+        _voice = Backend?.Play(clip, _appliedVolume, loop) ?? 0;
         Played?.Invoke(clip);
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
-        Backend?.Play(oneShot, mute ? 0 : volume * volumeScale, false);
+        Backend?.Play(oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false);
         Played?.Invoke(oneShot);
     }
 
@@ -45,4 +53,14 @@ public sealed class AudioSource : Component
     public static event Action<AudioClip>? Played;
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>Main thread, every frame: a mute or volume change since the clip started reaches the playing voice.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (_voice == 0) return;
+        float v = EffectiveVolume;
+        if (v == _appliedVolume) return;
+        _appliedVolume = v;
+        Backend?.SetVolume(_voice, v);
+    }
 }

@@ -30,6 +30,28 @@ public static class AppPaths
         _cacheDir = Path.Combine(_dataDir, "cache");
     }
 
+    /// <summary>Applies "--data-dir DIR" (or "--data-dir=DIR") from the command line; false when it is missing its folder.</summary>
+    public static bool ApplyArguments(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (a == "--data-dir")
+            {
+                if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1])) return false;
+                UseDataDirectory(args[i + 1]);
+            }
+            else if (a.StartsWith("--data-dir=", StringComparison.Ordinal))
+            {
+                string dir = a["--data-dir=".Length..];
+                if (string.IsNullOrWhiteSpace(dir)) return false;
+                UseDataDirectory(dir);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Forgets overrides: the next read takes VEXLO_DATA_DIR or the platform's folders again.</summary>
     public static void Reset()
     {
         _dataDir = null;

@@ -21,11 +21,32 @@ public class MemoryPreferenceStore : IPreferenceStore
         lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
-    public void SetInt(string key, int value) { lock (Gate) Values[key] = value; }
-    public void SetFloat(string key, float value) { lock (Gate) Values[key] = value; }
-    public void SetString(string key, string value) { lock (Gate) Values[key] = value ?? ""; }
+    public void SetInt(string key, int value) => Put(key, value);
+    public void SetFloat(string key, float value) => Put(key, value);
+    public void SetString(string key, string value) => Put(key, value ?? "");
     public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
-    public void DeleteKey(string key) { lock (Gate) Values.Remove(key); }
-    public void DeleteAll() { lock (Gate) Values.Clear(); }
+
+    public void DeleteKey(string key)
+    {
+        lock (Gate)
+            if (Values.Remove(key)) Changed();
+    }
+
+    public virtual void DeleteAll()
+    {
+        lock (Gate) Values.Clear();
+        Changed();
+    }
+
     public virtual void Save() { }
+
+    /// <summary>Called (under no particular lock) after any value changed: file stores note that they are dirty.</summary>
+    protected virtual void Changed() { }
+
+    void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate) Values[key] = value;
+        Changed();
+    }
 }

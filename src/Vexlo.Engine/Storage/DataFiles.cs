@@ -1,0 +1,55 @@
+namespace Vexlo.Engine;
+
+/// <summary>
+/// Files of the persistent data directory (the save file, the share picture's folder), named by a
+/// plain file name: a name with a folder part or ".." is refused, so no caller reaches outside it.
+/// </summary>
+public static class DataFiles
+{
+    /// <summary>The full path of a file in the data directory.</summary>
+    public static string PathOf(string fileName) => Resolve(AppPaths.PersistentDataPath, fileName);
+
+    /// <summary>The full path of a file in the temporary cache directory (created when missing).</summary>
+    public static string CachePathOf(string fileName)
+    {
+        Directory.CreateDirectory(AppPaths.TemporaryCachePath);
+        return Resolve(AppPaths.TemporaryCachePath, fileName);
+    }
+
+    public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    /// <summary>Creates (or empties) the file for writing; the data directory is created when missing.</summary>
+    public static FileStream Create(string fileName)
+    {
+        Directory.CreateDirectory(AppPaths.PersistentDataPath);
+        return new FileStream(PathOf(fileName), FileMode.Create, FileAccess.Write, FileShare.None);
+    }
+
+    /// <summary>Opens an existing file for reading.</summary>
+    public static FileStream Open(string fileName) => new(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    /// <summary>Writes the whole file through a temporary file and a rename: a crash keeps the old file whole.</summary>
+    public static void WriteAllBytesAtomic(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        Directory.CreateDirectory(AppPaths.PersistentDataPath);
+        string path = PathOf(fileName);
+        string temp = path + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Deletes the file; a missing file is not an error.</summary>
+    public static void Delete(string fileName) => File.Delete(PathOf(fileName));
+
+    static string Resolve(string dir, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        if (fileName.Length == 0 || fileName is "." or ".." || fileName.IndexOfAny(['/', '\\', '\0']) >= 0 || Path.IsPathRooted(fileName))
+            throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
+        return Path.Combine(dir, fileName);
+    }
+}
