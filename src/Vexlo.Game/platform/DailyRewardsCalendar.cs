@@ -14,7 +14,7 @@ public sealed class DailyRewardsCalendar : Component
     {
         var set = GameServices.Current;
         if (set == null || set.DailyRewards is not DailyRewardsKit kit) return;
-        _panel = set.Overlays.Show(new RewardsCalendarPanel(kit, onClosed: () =>
+        _panel = set.Overlays.Show<RewardsCalendarPanel>(RewardsCalendarPanel.Template, panel => panel.SetUp(kit, onClosed: () =>
         {
             _panel = null;
             if (IsAlive && SceneObject.ActiveSelf) SceneObject.SetActive(false);

@@ -68,7 +68,7 @@ public sealed class DesktopAdNetwork : IAdNetwork
         }
         Calls.Add("ShowInterstitial: shown");
         _interstitialReady = false;
-        _layer.Show(new InterstitialCard(
+        _layer.Show<InterstitialCard>(InterstitialCard.Template, card => card.SetUp(
             onClosed: () =>
             {
                 Calls.Add("Interstitial: closed");
@@ -93,7 +93,7 @@ public sealed class DesktopAdNetwork : IAdNetwork
         }
         Calls.Add("ShowRewardedVideo: shown");
         _rewardedReady = false;
-        _layer.Show(new RewardedVideoCountdown(
+        _layer.Show<RewardedVideoCountdown>(RewardedVideoCountdown.Template, video => video.SetUp(
             onFinished: ReportFinished,
             onClosed: finished =>
             {

@@ -40,7 +40,7 @@ public sealed class DesktopReview : IReviewService
         info.Used = true;
         Calls.Add("LaunchReviewFlow");
         var done = new TaskCompletionSource<ReviewErrorCode>();
-        _layer.Show(new ReviewDialog(stars =>
+        _layer.Show<ReviewDialog>(ReviewDialog.Template, dialog => dialog.SetUp(stars =>
         {
             LastStars = stars;
             Calls.Add(stars == 0 ? "Review: not now" : $"Review: {stars} stars");

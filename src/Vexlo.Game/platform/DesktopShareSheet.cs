@@ -30,7 +30,7 @@ public sealed class DesktopShareSheet : IShareSheet
         Shared.Add(full);
         Calls.Add($"ShareImage: {full}");
         _layer.Find<ShareNotice>()?.Close();
-        _layer.Show(new ShareNotice(full, () =>
+        _layer.Show<ShareNotice>(ShareNotice.Template, notice => notice.SetUp(full, () =>
         {
             bool opened = _opener.OpenFolder(Path.GetDirectoryName(full)!);
             Calls.Add(opened ? "OpenFolder" : "OpenFolder: refused");

@@ -38,14 +38,14 @@ public sealed class ServicesGallery : Component
             set.Ads.ShowRewardedVideo();
             yield return Linger(set, RewardedVideoCountdown.LengthSeconds + 1);
 
-            Showing = "Review";
             var request = set.Review.RequestReviewFlow();
             yield return Wait.For(request);
             if (request.Result.Info is { } info) set.Review.LaunchReviewFlow(info);
+            Showing = "Review";
             yield return Linger(set, secondsEach);
 
             Showing = "Calendar";
-            set.Overlays.Show(new RewardsCalendarPanel(set.DailyRewards));
+            set.Overlays.Show<RewardsCalendarPanel>(RewardsCalendarPanel.Template, panel => panel.SetUp(set.DailyRewards, null));
             yield return Linger(set, secondsEach);
         }
     }

@@ -74,7 +74,7 @@ public sealed class DailyRewardsTests : IDisposable
     [Fact]
     public void TheCalendarPanelClaimsTodaysPrize()
     {
-        var panel = _kit.Services.Overlays.Show(new RewardsCalendarPanel(_rewards));
+        var panel = _kit.Services.Overlays.Show<RewardsCalendarPanel>(RewardsCalendarPanel.Template, p => p.SetUp(_rewards, null));
         _kit.Press(panel, "Claim day 1");
         _kit.Host.Step();
         Assert.Equal([1], _claimed);

@@ -86,8 +86,8 @@ public sealed class OtherServicesTests : IDisposable
         _kit.Host.Step();
         Assert.Contains("Enjoying Vexlo?", _kit.Host.DrawnTexts());
         Assert.Contains("Not now", _kit.Host.DrawnTexts());
-        Assert.Equal(5, dialog.Buttons.Count(b => b.Label.EndsWith('★')));
-        _kit.Press(dialog, "4★");
+        Assert.Equal(5, dialog.Buttons.Count(b => b.Name.StartsWith("Star")));
+        _kit.Press(dialog, "Star4");
 
         Assert.Equal(ReviewErrorCode.NoError, StandInKit.Done(launch));
         Assert.Equal(4, r.LastStars);

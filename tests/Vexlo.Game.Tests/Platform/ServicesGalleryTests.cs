@@ -15,7 +15,7 @@ public sealed class ServicesGalleryTests
             if (gallery.Showing != "" && (seen.Count == 0 || seen[^1] != gallery.Showing))
             {
                 seen.Add(gallery.Showing);
-                Assert.NotEmpty(kit.Services.Overlays.Open);
+                Assert.True(kit.Services.Overlays.Open.Count > 0, gallery.Showing);
             }
         }
         Assert.Equal(["Interstitial", "RewardedVideo", "Review", "Calendar"], seen);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vexlo.Engine;
 
 namespace Vexlo.Game.Tests.Platform;
@@ -20,17 +19,16 @@ public sealed class StandInKit : IDisposable
     public GameServiceSet Services { get; }
     public int MainThread { get; }
 
-    /// <summary>Presses and releases the finger on an overlay button (its centre, in top-left screen pixels).</summary>
+    /// <summary>Presses and releases the finger on an overlay button's centre, through the UI pass.</summary>
     public void Press(OverlayButton button)
     {
-        var c = button.Center;
-        Host.TapScreen(new Vector2(c.X, Host.Runtime.Screen.Height - c.Y));
+        Host.TapScreen(button.ScreenCenter);
         Host.Step(2);
     }
 
     public void Press(Overlay overlay, string label)
     {
-        Host.Step(); // drawn once, so its buttons exist
+        Host.Step(); // laid out once, so its buttons have their places
         Press(overlay.ButtonLabelled(label) ?? throw new InvalidOperationException($"no button '{label}' on {overlay.GetType().Name}; have: {string.Join(", ", overlay.Buttons.Select(b => b.Label))}"));
     }
 

@@ -1,40 +1,36 @@
-using System.Numerics;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
-/// <summary>The stand-in interstitial: a full-window card whose close button appears after 2 s.</summary>
+/// <summary>The stand-in interstitial (template OverlayInterstitial): a full-window card whose close button appears after 2 s; tapping the advert counts as a click.</summary>
 public sealed class InterstitialCard : Overlay
 {
+    public const string Template = "OverlayInterstitial";
     public const float CloseAfterSeconds = 2f;
 
-    readonly Action _onClosed;
-    readonly Action _onClicked;
-
-    public InterstitialCard(Action onClosed, Action onClicked)
-    {
-        _onClosed = onClosed;
-        _onClicked = onClicked;
-    }
+    [NonSerialized] Action? _onClosed;
 
     public bool CanClose => Age >= CloseAfterSeconds;
 
-    protected override void OnDraw(OverlayPainter p)
+    /// <param name="onClosed">Main thread, once, when the player closes the card.</param>
+    /// <param name="onClicked">Main thread, on each tap on the advert.</param>
+    public void SetUp(Action onClosed, Action onClicked)
     {
-        var screen = p.ScreenSize;
-        p.Rect(Vector2.Zero, screen, OverlayPainter.MenuTop, this);
-        var tl = p.CenteredCard(new Vector2(880, 1100), this);
-        p.Text("Advertisement", tl + new Vector2(440, 90), 40, OverlayPainter.Ink, source: this);
-        p.Rect(tl + new Vector2(90, 170), new Vector2(700, 560), OverlayPainter.Secondary, this);
-        p.Text("Your ad here", tl + new Vector2(440, 450), 72, Color.White, bold: true, source: this);
-        p.Text("A desktop stand-in for the ad network", tl + new Vector2(440, 820), 36, OverlayPainter.Ink, maxWidth: 760, source: this);
-        if (CanClose)
-            AddButton(p, "Close", tl + new Vector2(440, 980), new Vector2(400, 120), OverlayPainter.Primary, OverlayPainter.PrimaryText, Close);
-        else
-            p.Text($"Close in {MathF.Ceiling(CloseAfterSeconds - Age):0}", tl + new Vector2(440, 980), 40, OverlayPainter.Ink, source: this);
+        _onClosed = onClosed;
+        OnClick("Card/Advert", onClicked);
+        OnClick("Card/Close", Close);
     }
 
-    protected override void OnBackgroundClick(Vector2 point) => _onClicked();
+    protected internal override void Refresh()
+    {
+        SetText("Card/Heading", Text("Advertisement"));
+        SetText("Card/Advert/Words", Text("YourAdHere"));
+        SetText("Card/About", Text("AdStandIn"));
+        Show("Card/Close", CanClose);
+        Show("Card/Wait", !CanClose);
+        if (CanClose) SetText("Card/Close/Face/Label", Text("Close"));
+        else SetText("Card/Wait", Text("CloseIn", (int)MathF.Ceiling(CloseAfterSeconds - Age)));
+    }
 
-    protected override void OnClosed() => _onClosed();
+    protected override void OnClosed() => _onClosed?.Invoke();
 }

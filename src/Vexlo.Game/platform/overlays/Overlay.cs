@@ -1,78 +1,96 @@
-using System.Numerics;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
 /// <summary>
-/// A full-window card of an outside-service stand-in, drawn above everything in screen pixels
-/// (1080 x 1920, origin top-left). Kept to plain quads and text so it needs nothing but the draw
-/// list; the UI toolkit's controls can replace the visuals file by file. Main thread only.
+/// The controller on the root of a stand-in's overlay template (content/templates/Overlay*.yaml):
+/// a canvas above the game's own canvases whose full-window backdrop takes every touch in the UI
+/// pass. <see cref="OverlayLayer"/> places a copy among the kept-across-scenes objects, ticks it
+/// each frame in the input step (main thread) and drops it once closed; closing destroys the copy.
+/// Texts come from the "Platform" string table and follow the selected locale.
 /// </summary>
-public abstract class Overlay
+public abstract class Overlay : Component
 {
-    readonly List<OverlayButton> _buttons = new();
+    public const string TABLE = "Platform";
 
-    /// <summary>False once closed; the layer drops it.</summary>
+    /// <summary>STYLE: panels fade in over 0.2 s.</summary>
+    public const float FadeSeconds = 0.2f;
+
+    [NonSerialized] CanvasGroup? _group;
+
+    /// <summary>False once closed (or destroyed); the layer drops it.</summary>
     public bool IsOpen { get; private set; } = true;
 
     /// <summary>Seconds since the overlay was shown (unscaled time: a paused game still counts down an ad).</summary>
     public float Age { get; private set; }
 
-    /// <summary>The buttons that can be pressed now (tests find them by label).</summary>
-    public IReadOnlyList<OverlayButton> Buttons => _buttons;
+    /// <summary>The buttons that can be pressed now (active ones), in hierarchy order.</summary>
+    public IReadOnlyList<OverlayButton> Buttons =>
+        GetComponentsInChildren<Button>().Select(b => new OverlayButton(b)).ToList();
 
-    public OverlayButton? ButtonLabelled(string label) => _buttons.FirstOrDefault(b => b.Label == label);
+    /// <summary>The active button showing this text, or with this object name.</summary>
+    public OverlayButton? ButtonLabelled(string label) =>
+        Buttons.FirstOrDefault(b => b.Label == label) ?? Buttons.FirstOrDefault(b => b.Name == label);
 
     public void Close()
     {
         if (!IsOpen) return;
         IsOpen = false;
-        OnClosed();
+        try { OnClosed(); }
+        finally { if (IsAlive) Destroy(SceneObject); }
     }
+
+    protected override void OnCreate()
+    {
+        _group = GetComponent<CanvasGroup>();
+        if (_group != null) _group.alpha = 0;
+    }
+
+    // Destroyed from outside (the runtime shutting down): nobody is told, as nobody is left to tell.
+    protected override void OnDestroy() => IsOpen = false;
 
     internal void Tick(float dt)
     {
+        if (!IsOpen) return;
         Age += dt;
-        OnTick(dt);
+        if (_group != null) _group.alpha = MathF.Min(1f, Age / FadeSeconds);
+        OnTick();
+        if (IsOpen) Refresh();
     }
 
-    internal void Draw(OverlayPainter p)
-    {
-        _buttons.Clear();
-        OnDraw(p);
-    }
+    /// <summary>Puts the current texts and states on the controls (after set-up and every frame).</summary>
+    protected internal abstract void Refresh();
 
-    /// <summary>A press released at a screen point; true when the overlay took it (it takes every press while open).</summary>
-    internal bool Click(Vector2 topLeftPoint)
-    {
-        foreach (var b in _buttons)
-            if (b.Contains(topLeftPoint))
-            {
-                b.OnClick();
-                return true;
-            }
-        OnBackgroundClick(topLeftPoint);
-        return true;
-    }
-
-    protected void AddButton(OverlayPainter p, string label, Vector2 center, Vector2 size, Color face, Color text, Action onClick)
-    {
-        var b = new OverlayButton(label, center - size / 2, size, onClick);
-        p.Rect(b.TopLeft + new Vector2(0, 8), size, OverlayPainter.Shadow, this);
-        p.Rect(b.TopLeft, size, face, this);
-        p.Text(label, center, 52, text, bold: true, source: this);
-        _buttons.Add(b);
-    }
-
-    protected virtual void OnTick(float dt) { }
-    protected abstract void OnDraw(OverlayPainter p);
-    protected virtual void OnBackgroundClick(Vector2 point) { }
+    protected virtual void OnTick() { }
     protected virtual void OnClosed() { }
-}
 
-/// <summary>A pressable area of an overlay.</summary>
-public sealed record OverlayButton(string Label, Vector2 TopLeft, Vector2 Size, Action OnClick)
-{
-    public Vector2 Center => TopLeft + Size / 2;
-    public bool Contains(Vector2 p) => p.X >= TopLeft.X && p.Y >= TopLeft.Y && p.X <= TopLeft.X + Size.X && p.Y <= TopLeft.Y + Size.Y;
+    /// <summary>A text of the "Platform" table in the selected locale, with {0} filled in.</summary>
+    public static string Text(string entry, object? arg = null)
+    {
+        string s = Localization.GetString(TABLE, entry);
+        return arg == null ? s : string.Format(System.Globalization.CultureInfo.InvariantCulture, s, arg);
+    }
+
+    protected SceneObject Part(string path) =>
+        Transform.Find(path)?.SceneObject ?? throw new InvalidOperationException($"{SceneObject.Name} has no '{path}'");
+
+    /// <summary>Sets a label's text (a label's texture is only rebuilt when its text changes).</summary>
+    protected void SetText(string path, string text)
+    {
+        var label = Part(path).GetComponent<TextLabel>() ?? throw new InvalidOperationException($"'{path}' has no TextLabel");
+        if (label.text != text) label.text = text;
+    }
+
+    /// <summary>Runs <paramref name="onClick"/> when the button at <paramref name="path"/> is clicked.</summary>
+    protected void OnClick(string path, Action onClick)
+    {
+        var button = Part(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' has no Button");
+        button.Clicked += onClick;
+    }
+
+    protected void Show(string path, bool active)
+    {
+        var o = Part(path);
+        if (o.ActiveSelf != active) o.SetActive(active);
+    }
 }

@@ -1,72 +1,80 @@
-using System.Numerics;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
 /// <summary>
-/// The stand-ins' overlays of one running game, above the world and the UI. Each frame (main
-/// thread, in the input step) it ticks the services and overlays and takes the pointer while an
-/// overlay is open, so the game underneath gets no touch; it draws after the world.
+/// The stand-ins' overlays of one running game. <see cref="Show{T}"/> clones an overlay template
+/// under a holder kept across scenes (so a scene load does not take an open ad away); the
+/// overlay's canvas sorts above the game's and its backdrop takes touches in the UI pass. Each
+/// frame (main thread, input step) the layer ticks the services' timers and the open overlays.
+/// The layer does not touch the input itself: blocking is the UI pass's job, whichever of the two
+/// runs first in the frame.
 /// </summary>
 public sealed class OverlayLayer : IDisposable
 {
+    /// <summary>Above every canvas of the game's scenes.</summary>
+    public const int SortingOrder = 1000;
+
     readonly Runtime _runtime;
     readonly List<Overlay> _open = new();
-    readonly OverlayPainter _painter = new();
+    SceneObject? _holder;
 
     public OverlayLayer(Runtime runtime)
     {
         _runtime = runtime;
         runtime.InputProcessed += OnInput;
-        runtime.DrawOverlays += OnDraw;
     }
 
     /// <summary>Raised every frame on the main thread with the unscaled frame time; services use it for their timers.</summary>
     public event Action<float>? Ticked;
 
     /// <summary>The open overlays, bottom to top.</summary>
-    public IReadOnlyList<Overlay> Open => _open;
-
-    public Overlay? Top => _open.Count > 0 ? _open[^1] : null;
-
-    public T Show<T>(T overlay) where T : Overlay
+    public IReadOnlyList<Overlay> Open
     {
+        get
+        {
+            Prune();
+            return _open;
+        }
+    }
+
+    public Overlay? Top => Open.Count > 0 ? _open[^1] : null;
+
+    /// <summary>Places a copy of the template <paramref name="template"/> (its root carries a <typeparamref name="T"/>), sets it up and shows it. Main thread.</summary>
+    public T Show<T>(string template, Action<T> setUp) where T : Overlay
+    {
+        _runtime.MakeCurrent();
+        var copy = SceneObject.Clone(_runtime.Content.GetTemplate(template), Holder().Transform);
+        var overlay = copy.GetComponent<T>() ?? throw new ContentException($"templates/{template}.yaml: the root has no {typeof(T).Name}");
+        // Later overlays draw above earlier ones: each gets its own canvas, ordered by when it was enabled.
+        var canvas = copy.GetComponent<Canvas>() ?? throw new ContentException($"templates/{template}.yaml: the root has no Canvas");
+        canvas.sortingOrder = SortingOrder;
+        setUp(overlay);
+        overlay.Refresh();
         _open.Add(overlay);
         return overlay;
     }
 
-    public T? Find<T>() where T : Overlay => _open.OfType<T>().LastOrDefault();
+    public T? Find<T>() where T : Overlay => Open.OfType<T>().LastOrDefault();
+
+    SceneObject Holder()
+    {
+        if (_holder != null && _holder.IsAlive) return _holder;
+        _holder = _runtime.CreateObject("Platform overlays");
+        _holder.KeepAcrossScenes();
+        return _holder;
+    }
+
+    void Prune() => _open.RemoveAll(o => !o.IsOpen || !o.IsAlive);
 
     void OnInput(Runtime rt)
     {
         float dt = rt.Time.UnscaledDeltaTime;
         Ticked?.Invoke(dt);
+        Prune();
         foreach (var o in _open.ToArray()) o.Tick(dt);
-        _open.RemoveAll(o => !o.IsOpen);
-        if (_open.Count == 0) return;
-
-        var input = rt.Input;
-        input.PointerOverUI = true;
-        if (input.PointerDown || input.PointerUp || input.TouchCount > 0) input.PressConsumedByUI = true;
-        // Touch dispatch skips touches over UI, so the level underneath stays still.
-        if (input.PointerUp)
-        {
-            var p = input.PointerPosition;
-            Top!.Click(new Vector2(p.X, rt.Screen.Height - p.Y));
-            _open.RemoveAll(o => !o.IsOpen);
-        }
+        Prune();
     }
 
-    void OnDraw(Runtime rt)
-    {
-        if (_open.Count == 0) return;
-        _painter.Begin(rt.Draw, new Vector2(rt.Screen.Width, rt.Screen.Height));
-        foreach (var o in _open.ToArray()) o.Draw(_painter);
-    }
-
-    public void Dispose()
-    {
-        _runtime.InputProcessed -= OnInput;
-        _runtime.DrawOverlays -= OnDraw;
-    }
+    public void Dispose() => _runtime.InputProcessed -= OnInput;
 }

@@ -1,58 +1,57 @@
-using System.Numerics;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
 /// <summary>
-/// The stand-in rewarded video: a 5 s countdown. The player may close it early (no reward); when it
-/// runs out, <c>onFinished</c> is called (the network reports that from a worker thread) and the
-/// close button stays.
+/// The stand-in rewarded video (template OverlayRewardedVideo): a 5 s countdown. The player may
+/// close it early (no reward); when it runs out, the finished callback runs (the network reports
+/// that from a worker thread) and the close button stays.
 /// </summary>
 public sealed class RewardedVideoCountdown : Overlay
 {
+    public const string Template = "OverlayRewardedVideo";
     public const float LengthSeconds = 5f;
 
-    readonly Action _onFinished;
-    readonly Action<bool> _onClosed;
-
-    /// <param name="onFinished">Main thread, once, when the countdown reaches zero.</param>
-    /// <param name="onClosed">Main thread, when closed; true when the video had finished.</param>
-    public RewardedVideoCountdown(Action onFinished, Action<bool> onClosed)
-    {
-        _onFinished = onFinished;
-        _onClosed = onClosed;
-    }
+    [NonSerialized] Action? _onFinished;
+    [NonSerialized] Action<bool>? _onClosed;
 
     public bool Finished { get; private set; }
 
     public float SecondsLeft => MathF.Max(0, LengthSeconds - Age);
 
-    protected override void OnTick(float dt)
+    /// <param name="onFinished">Main thread, once, when the countdown reaches zero.</param>
+    /// <param name="onClosed">Main thread, when closed; true when the video had finished.</param>
+    public void SetUp(Action onFinished, Action<bool> onClosed)
+    {
+        _onFinished = onFinished;
+        _onClosed = onClosed;
+        OnClick("Card/Close", Close);
+    }
+
+    protected override void OnTick()
     {
         if (Finished || Age < LengthSeconds) return;
         Finished = true;
-        _onFinished();
+        _onFinished?.Invoke();
     }
 
-    protected override void OnDraw(OverlayPainter p)
+    protected internal override void Refresh()
     {
-        p.Rect(Vector2.Zero, p.ScreenSize, OverlayPainter.Dim, this);
-        var tl = p.CenteredCard(new Vector2(880, 900), this);
-        p.Text("Rewarded video", tl + new Vector2(440, 90), 44, OverlayPainter.Ink, bold: true, source: this);
+        SetText("Card/Heading", Text("RewardedVideo"));
+        Show("Card/Seconds", !Finished);
+        Show("Card/Progress", !Finished);
+        Show("Card/Hint", !Finished);
+        Show("Card/Earned", Finished);
+        SetText("Card/Close/Face/Label", Text("Close"));
         if (Finished)
         {
-            p.Text("Reward earned!", tl + new Vector2(440, 380), 72, OverlayPainter.Right, bold: true, source: this);
+            SetText("Card/Earned", Text("RewardEarned"));
+            return;
         }
-        else
-        {
-            p.Text($"{MathF.Ceiling(SecondsLeft):0}", tl + new Vector2(440, 360), 200, OverlayPainter.Ink, bold: true, source: this);
-            float frac = Age / LengthSeconds;
-            p.Rect(tl + new Vector2(90, 560), new Vector2(700, 24), OverlayPainter.Shadow, this);
-            p.Rect(tl + new Vector2(90, 560), new Vector2(700 * frac, 24), OverlayPainter.Secondary, this);
-            p.Text("Closing now gives no reward", tl + new Vector2(440, 650), 32, OverlayPainter.Ink, source: this);
-        }
-        AddButton(p, "Close", tl + new Vector2(440, 790), new Vector2(400, 120), OverlayPainter.Primary, OverlayPainter.PrimaryText, Close);
+        SetText("Card/Seconds", ((int)MathF.Ceiling(SecondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText("Card/Hint", Text("NoRewardIfClosed"));
+        Part("Card/Progress/Fill").GetComponent<Image>()!.fillAmount = Math.Clamp(Age / LengthSeconds, 0f, 1f);
     }
 
-    protected override void OnClosed() => _onClosed(Finished);
+    protected override void OnClosed() => _onClosed?.Invoke(Finished);
 }

@@ -1,28 +1,28 @@
-using System.Numerics;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
-/// <summary>The stand-in share sheet: says where the picture was saved and offers to open its folder.</summary>
+/// <summary>The stand-in share sheet (template OverlayShare): says where the picture was saved and offers to open its folder.</summary>
 public sealed class ShareNotice : Overlay
 {
-    readonly Action _openFolder;
+    public const string Template = "OverlayShare";
 
-    public ShareNotice(string path, Action openFolder)
+    [NonSerialized] string _path = "";
+
+    public string Path => _path;
+
+    public void SetUp(string path, Action openFolder)
     {
-        Path = path;
-        _openFolder = openFolder;
+        _path = path;
+        OnClick("Card/OpenFolder", openFolder);
+        OnClick("Card/OK", Close);
     }
 
-    public string Path { get; }
-
-    protected override void OnDraw(OverlayPainter p)
+    protected internal override void Refresh()
     {
-        p.Rect(Vector2.Zero, p.ScreenSize, OverlayPainter.Dim, this);
-        var tl = p.CenteredCard(new Vector2(900, 700), this);
-        p.Text("Picture saved", tl + new Vector2(450, 100), 56, OverlayPainter.Ink, bold: true, source: this);
-        p.Text(Path, tl + new Vector2(450, 260), 32, OverlayPainter.Ink, maxWidth: 820, source: this);
-        AddButton(p, "Open folder", tl + new Vector2(450, 450), new Vector2(480, 110), OverlayPainter.Secondary, Color.White, _openFolder);
-        AddButton(p, "OK", tl + new Vector2(450, 590), new Vector2(480, 110), OverlayPainter.Primary, OverlayPainter.PrimaryText, Close);
+        SetText("Card/Heading", Text("PictureSaved"));
+        SetText("Card/Path", _path);
+        SetText("Card/OpenFolder/Face/Label", Text("OpenFolder"));
+        SetText("Card/OK/Face/Label", Text("OK"));
     }
 }
