@@ -2,17 +2,31 @@ using Vexlo.Engine;
 
 namespace Vexlo.Game.Tests.Platform;
 
-/// <summary>A headless host with the game's services installed and an empty scene running.</summary>
+/// <summary>A headless host with the game's services installed and a scene running (an empty one by default).</summary>
 public sealed class StandInKit : IDisposable
 {
-    public StandInKit()
+    const string EmptyScene = "objects:\n  - name: Main Camera\n    components:\n      - Camera: {}\n";
+
+    /// <param name="scene">Scene text to run.</param>
+    /// <param name="sceneFirst">Load the scene before installing the services, so a canvas in it makes the UI pass
+    /// subscribe to the input step before the overlay layer does (the other order is the default).</param>
+    public StandInKit(string? scene = null, bool sceneFirst = false)
     {
         var lib = new ContentLibrary(ContentLibrary.FindContentRoot());
         GameAssembly.Register(lib);
+        lib.Components.Register(typeof(StandInKit).Assembly);
         Host = new HeadlessHost(lib);
+        if (sceneFirst) Host.LoadYaml(scene ?? EmptyScene);
         Services = GameServices.InstallHeadless(Host.Runtime);
-        Host.LoadYaml("objects:\n  - name: Main Camera\n    components:\n      - Camera: {}\n");
+        if (!sceneFirst) Host.LoadYaml(scene ?? EmptyScene);
         MainThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>Initialises the ad network and waits until both ads have loaded.</summary>
+    public void LoadAds()
+    {
+        Services.Ads.Initialize();
+        Host.StepSeconds(Services.Ads.LoadSeconds + 0.1f);
     }
 
     public HeadlessHost Host { get; }
