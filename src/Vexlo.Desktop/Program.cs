@@ -1,2 +1,36 @@
-// The desktop program; the window host comes with the desktop work.
-return 0;
+using Vexlo.Desktop;
+using Vexlo.Engine;
+
+// Exit codes: 0 done, 1 bad command line or a desktop failure, 2 broken content.
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (OptionsException e)
+{
+    Console.Error.WriteLine($"vexlo: {e.Message}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 1;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+try
+{
+    using var host = new WindowHost(options);
+    return host.Run();
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine($"vexlo: {e.Message}");
+    return 2;
+}
+catch (DesktopException e)
+{
+    Console.Error.WriteLine($"vexlo: {e.Message}");
+    return 1;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Vexlo.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Vexlo.Desktop;
+
+/// <summary>
+/// The window's mouse and keyboard as the game's input: the left button is finger 0, a double
+/// click a double tap, wheel and Ctrl + drag a pinch, keys 1 / 2 / 3 held turn the device, Esc is
+/// back, and typed characters go to input fields. Polled in step 1 of each frame (main thread).
+/// </summary>
+internal sealed class MouseInput(Func<Letterbox> view) : IInputSource
+{
+    /// <summary>A second press this soon after the last, and this close to it, counts as a double tap.</summary>
+    const double MultiTapSeconds = 0.35;
+    const float MultiTapSlop = 40f;
+
+    readonly PinchGesture _pinch = new();
+    bool _fingerDown;
+    int _tapCount;
+    double _lastPressTime = double.NegativeInfinity;
+    Vector2 _lastPressPos, _lastPos;
+
+    public void Poll(InputState state, Runtime runtime)
+    {
+        var pos = view().WindowToScreen(GetMousePosition());
+        double now = GetTime();
+
+        state.Orientation = ReadOrientation();
+        state.BackPressed = IsKeyPressed(KeyboardKey.Escape);
+        ReadTyped(state.TypedBuffer);
+        float wheel = GetMouseWheelMove();
+        state.Scroll = wheel;
+        state.PointerPosition = pos;
+
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+
+        if (!_fingerDown && !_pinch.Active && pressed && ctrl) _pinch.BeginDrag(pos);
+        if (_pinch.Active || (!_fingerDown && wheel != 0 && !pressed))
+        {
+            // A pinch owns both finger ids; the primary pointer stays up so nothing is clicked.
+            _pinch.Poll(state, pos, wheel, down, now);
+            _lastPos = pos;
+            return;
+        }
+
+        if (!_fingerDown && pressed)
+        {
+            bool again = now - _lastPressTime <= MultiTapSeconds && Vector2.Distance(pos, _lastPressPos) <= MultiTapSlop;
+            _tapCount = again ? _tapCount + 1 : 1;
+            _lastPressTime = now;
+            _lastPressPos = pos;
+            _fingerDown = true;
+            state.AddTouch(new Touch(0, TouchPhase.Began, pos, Vector2.Zero, _tapCount));
+            state.PointerDown = true;
+            state.PointerHeld = true;
+        }
+        else if (_fingerDown)
+        {
+            var delta = pos - _lastPos;
+            if (down)
+            {
+                state.AddTouch(new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, delta, _tapCount));
+                state.PointerHeld = true;
+            }
+            else
+            {
+                // Released this frame (or outside the window, where the release can go unseen).
+                state.AddTouch(new Touch(0, TouchPhase.Ended, pos, delta, _tapCount));
+                state.PointerUp = true;
+                state.PointerHeld = false;
+                _fingerDown = false;
+            }
+        }
+        else
+        {
+            state.PointerHeld = false;
+        }
+        _lastPos = pos;
+    }
+
+    static DeviceOrientation ReadOrientation()
+    {
+        if (IsKeyDown(KeyboardKey.One) || IsKeyDown(KeyboardKey.Kp1)) return DeviceOrientation.FaceUp;
+        if (IsKeyDown(KeyboardKey.Two) || IsKeyDown(KeyboardKey.Kp2)) return DeviceOrientation.FaceDown;
+        if (IsKeyDown(KeyboardKey.Three) || IsKeyDown(KeyboardKey.Kp3)) return DeviceOrientation.PortraitUpsideDown;
+        return DeviceOrientation.Portrait;
+    }
+
+    static void ReadTyped(StringBuilder typed)
+    {
+        Span<char> utf16 = stackalloc char[2];
+        for (int cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
+        {
+            if (!Rune.TryCreate(cp, out var rune) || Rune.IsControl(rune)) continue;
+            int n = rune.EncodeToUtf16(utf16);
+            typed.Append(utf16[..n]);
+        }
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexlo.Engine;
+using Vexlo.Game;
+using static Raylib_cs.Raylib;
+
+namespace Vexlo.Desktop;
+
+/// <summary>
+/// The desktop program's run: content and start scene first (a broken scene ends the program
+/// before a window opens), then the window, then one engine frame per drawn frame until the window
+/// closes or a scripted run has its frames.
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    const int LogicalWidth = 1080;
+    const int LogicalHeight = 1920;
+    const int DefaultWindowWidth = 540;
+    const int DefaultWindowHeight = 960;
+
+    readonly DesktopOptions _options;
+    readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
+    readonly HelpOverlay _help = new();
+    RaylibAudio? _audio;
+    Runtime? _runtime;
+    bool _windowOpen;
+    bool _paused;
+
+    public WindowHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs the game; returns the exit code. Content errors come out as <see cref="ContentException"/>.</summary>
+    public int Run()
+    {
+        if (_options.DataDir != null)
+        {
+            Directory.CreateDirectory(_options.DataDir);
+            AppPaths.UseDataDirectory(_options.DataDir);
+        }
+        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+        GameAssembly.Register(content);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        _audio = new RaylibAudio();
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            Content = content,
+            Graphics = _graphics,
+            ScreenWidth = LogicalWidth,
+            ScreenHeight = LogicalHeight,
+            ErrorSink = (message, e) => Console.Error.WriteLine($"vexlo: {message}"),
+            StopOnContentError = true,
+        });
+        _runtime.Services.Set<IAudioBackend>(_audio);
+        _runtime.Services.Set<IScreenCapture>(_graphics);
+        _runtime.Services.Set(_options);
+        if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
+        else _runtime.LoadSceneNow(0);
+
+        OpenWindow();
+        return Loop(_runtime);
+    }
+
+    void OpenWindow()
+    {
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Vexlo");
+        if (!IsWindowReady())
+            throw new DesktopException("cannot open a window (is there a display? on a machine without one, run under xvfb-run)");
+        _windowOpen = true;
+        SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
+        SetExitKey(KeyboardKey.Null); // Esc is the game's back key
+        SetTargetFPS(60);
+        _graphics.Initialize();
+    }
+
+    int Loop(Runtime runtime)
+    {
+        var view = CurrentView();
+        var input = new MouseInput(() => view);
+        int? framesToRun = _options.FramesToRun;
+        int frames = 0;
+        while (!WindowShouldClose())
+        {
+            view = CurrentView();
+            HandleWindowKeys();
+            UpdatePause(runtime);
+
+            // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
+            float dt = framesToRun != null ? 1f / 60f : GetFrameTime();
+            BeginDrawing();
+            runtime.Frame(dt, input);
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawTexturePro(_graphics.Frame.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
+                new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            _help.Draw(view, _graphics.Textures);
+            EndDrawing();
+            _audio?.Update();
+
+            if (framesToRun != null && ++frames >= framesToRun)
+            {
+                if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+                break;
+            }
+        }
+        return 0;
+    }
+
+    static Letterbox CurrentView() => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), LogicalWidth, LogicalHeight);
+
+    void HandleWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F1)) _help.Toggle();
+        // Borderless full screen covers the monitor without changing its video mode.
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Losing focus or being minimised pauses the game, as a phone app is paused in the background.</summary>
+    void UpdatePause(Runtime runtime)
+    {
+        bool paused = IsWindowMinimized() || !IsWindowFocused();
+        if (paused == _paused) return;
+        _paused = paused;
+        runtime.SetPaused(paused);
+    }
+
+    void SaveScreenshot(string path)
+    {
+        var frame = _graphics.CaptureFrame();
+        try
+        {
+            PngFile.Save(frame, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DesktopException($"cannot write the screenshot '{path}': {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        // The runtime disposes its services (graphics, audio) while the GL context still exists.
+        _runtime?.Dispose();
+        _graphics.Dispose();
+        _audio?.Dispose();
+        if (_windowOpen) CloseWindow();
+    }
+}
+
+/// <summary>A failure of the desktop itself (no display, an unwritable file): a message, not a stack trace.</summary>
+internal sealed class DesktopException(string message) : Exception(message);
