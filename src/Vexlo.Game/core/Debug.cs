@@ -1,0 +1,16 @@
+using Vexlo.Engine;
+
+namespace vexlo;
+
+/// <summary>Test tool: loads the scene whose name the tester typed.</summary>
+public sealed class Debug : Component
+{
+    public TextLabel? text;
+
+    public void Load()
+    {
+        if (text == null) return;
+        try { SceneManager.LoadScene(text.text.Trim()); }
+        catch (ContentException) { } // a mistyped name loads nothing
+    }
+}

@@ -1,0 +1,247 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// The player's progress on the persistent object "GameDataManager": completed levels, keys, bought
+/// hints, skipped levels, the music and sound switches. Every change that matters is saved whole
+/// at once to the save file. All calls come from the main thread.
+/// </summary>
+public sealed class GameData : Component
+{
+    public const string SaveFileName = "datavexlo.data";
+
+    /// <summary>The live instance; a later one is discarded when it is created.</summary>
+    public static GameData? gameData;
+
+    /// <summary>Level id → completed, in the order levels were first completed (the file keeps that order).</summary>
+    public static OrderedDictionary<int, bool> levelProgessIndicator = new();
+
+    public int lastSuccessLevel;
+    public int highestSuccessLevel;
+    public int keyCount = 1;
+    public int maxKeys = 100;
+    public int musicOn;
+    public int soundOn;
+    public bool dataSaved;
+    public string dataFileName = SaveFileName;
+    public List<int>? hintUnLockedLevels;
+    public List<int>? skippedLevels;
+    public long lastSaveTime;
+    public int levelsCompletedInSession;
+    public int askRatingAfterLevelsInSession = 6;
+
+    [NonSerialized] bool _startUpLoadDone;
+
+    /// <summary>Why the last load failed (null after a good one); for diagnostics and tests.</summary>
+    [NonSerialized] public string? lastLoadFailure;
+
+    /// <summary>Where the last file that failed to load was copied to, if it could be.</summary>
+    [NonSerialized] public string? lastKeptAsidePath;
+
+    /// <summary>The save file: the data directory, "/", the file name.</summary>
+    public string SavePath => AppPaths.PersistentDataPath.TrimEnd('/', '\\') + "/" + dataFileName;
+
+    /// <summary>When the object first becomes active: registers the live instance, or discards this duplicate.</summary>
+    protected override void OnCreate()
+    {
+        if (gameData == null)
+        {
+            gameData = this;
+            SceneObject.KeepAcrossScenes();
+        }
+        else PersistentObjects.Discard(SceneObject);
+    }
+
+    // ---- progress ----
+
+    /// <summary>Records a completed level and saves.</summary>
+    public void updateLevelProgess(int levelId)
+    {
+        lastSuccessLevel = levelId;
+        levelProgessIndicator.TryAdd(levelId, true);
+        updateHighestSuccessfulLevel(levelId);
+        Save();
+    }
+
+    public void updateHighestSuccessfulLevel(int currentLevelId)
+    {
+        if (highestSuccessLevel < currentLevelId) highestSuccessLevel = currentLevelId;
+    }
+
+    public int getLastPlayedLevel() => lastSuccessLevel;
+    public int getHighestSuccessfulLevel() => highestSuccessLevel;
+
+    /// <summary>The highest completed level of one series ("Level" or "E").</summary>
+    public int getHighestSuccessfulLevel(string gameMode) => VexloUtil.HighestReachedLevel(gameMode);
+
+    public bool HasLevelCompleted(int levelId) => levelProgessIndicator.ContainsKey(levelId);
+    public bool levelStatus(int levelId) => levelProgessIndicator.TryGetValue(levelId, out bool done) && done;
+    public OrderedDictionary<int, bool> GetFullLevelProgessInfo() => levelProgessIndicator;
+
+    // ---- keys ----
+
+    /// <summary>Adds keys while below the cap (so a grant may overshoot it); saves in every case.</summary>
+    public void AddKey(int count)
+    {
+        if (keyCount < maxKeys) keyCount += count;
+        Save();
+    }
+
+    /// <summary>Takes keys when there are any, and saves; with none it does nothing at all.</summary>
+    public void ReduceKey(int count)
+    {
+        if (keyCount <= 0) return;
+        keyCount -= count;
+        Save();
+    }
+
+    public int GetKeyCount() => keyCount;
+
+    // ---- hints and skips (callers save) ----
+
+    public void UpdateHintUnLock(int levelIndex) => (hintUnLockedLevels ??= new List<int>()).Add(levelIndex);
+    public bool HasUnlockedHints(int buildIndex) => hintUnLockedLevels != null && hintUnLockedLevels.Contains(buildIndex);
+    public void UpdateSkippedLevel(int levelIndex) => (skippedLevels ??= new List<int>()).Add(levelIndex);
+    public bool HasSkipped(int buildIndex) => skippedLevels != null && skippedLevels.Contains(buildIndex);
+
+    // ---- per-run counters ----
+
+    public void UpdateLevelsCompletedInSession() => levelsCompletedInSession++;
+    public int GetLevelsCompletedInSession() => levelsCompletedInSession;
+
+    /// <summary>True (and the count starts again) once more level-complete scenes than the threshold were shown.</summary>
+    public bool CanAskForRating()
+    {
+        if (levelsCompletedInSession <= askRatingAfterLevelsInSession) return false;
+        levelsCompletedInSession = 0;
+        return true;
+    }
+
+    // ---- switches and status ----
+
+    public int MusicStatus() => musicOn;
+    public int SoundStatus() => soundOn;
+    public void UpdateMusicStatus(int status) => musicOn = status;
+    public void UpdateSoundStatus(int status) => soundOn = status;
+    public bool IsFirstAccess() => !dataSaved;
+    public long GetLastSavedTime() => lastSaveTime;
+
+    // ---- persistence ----
+
+    /// <summary>Writes the whole progress as the save file's one record. Throws <see cref="SaveDataException"/> when it cannot.</summary>
+    public void Save()
+    {
+        var record = new GameDataContainer
+        {
+            lastSuccessLevel = lastSuccessLevel,
+            highestSuccessLevel = highestSuccessLevel,
+            levelProgessIndicator = null,
+            keyCount = keyCount,
+            levelProgessDictString = ProgressText.FormatMap(levelProgessIndicator),
+            musicOn = musicOn,
+            soundOn = soundOn,
+            dataSaved = true,
+            hintUnLockedLevels = ProgressText.FormatList(hintUnLockedLevels),
+            lastSaveTime = DateTime.Now.ToBinary(), // UTC ticks with the top bit marking a local time
+            skippedLevels = ProgressText.FormatList(skippedLevels),
+        };
+        string path = SavePath;
+        // A file that failed to load must be kept before this save replaces it.
+        if (lastLoadFailure != null && lastKeptAsidePath == null) lastKeptAsidePath = SaveFile.KeepAside(path);
+        SaveFile.WriteAtomically(path, SaveRecordWriter.Write(record));
+    }
+
+    /// <summary>
+    /// Reads the save file. Without a file the progress counts as new (no keys, music and sound on).
+    /// A file that fails to load is copied aside, the steps before the failure keep what they set,
+    /// and <see cref="SaveDataException"/> tells the caller to skip the rest of its work.
+    /// </summary>
+    public void Load()
+    {
+        _startUpLoadDone = true;
+        string path = SavePath;
+        if (!File.Exists(path))
+        {
+            dataSaved = false;
+            highestSuccessLevel = -1;
+            keyCount = 0;
+            musicOn = 1;
+            soundOn = 1;
+            return;
+        }
+        try
+        {
+            Apply(SaveRecordReader.Decode(SaveFile.Read(path)));
+            lastLoadFailure = null;
+            lastKeptAsidePath = null;
+        }
+        catch (SaveDataException e)
+        {
+            lastLoadFailure = e.Message;
+            lastKeptAsidePath = SaveFile.KeepAside(path);
+            throw;
+        }
+    }
+
+    /// <summary><see cref="Load"/> for callers that stop their own work on a failed load: false when it failed.</summary>
+    public bool TryLoad()
+    {
+        try
+        {
+            Load();
+            return true;
+        }
+        catch (SaveDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Loads unless a load already ran in this run. The start-up key grant calls it, so the saved
+    /// progress is in memory before anything adds to it or saves it, whichever of the settings and
+    /// the game manager starts first.
+    /// </summary>
+    public void StartUpLoad()
+    {
+        if (!_startUpLoadDone) Load();
+    }
+
+    /// <summary>Takes the record's values member by member; a failure leaves what was taken before it.</summary>
+    void Apply(System.Formats.Nrbf.ClassRecord r)
+    {
+        lastSuccessLevel = SaveRecordReader.Int32(r, nameof(GameDataContainer.lastSuccessLevel));
+        highestSuccessLevel = SaveRecordReader.Int32(r, nameof(GameDataContainer.highestSuccessLevel));
+
+        levelProgessIndicator = new OrderedDictionary<int, bool>();
+        string? map = SaveRecordReader.Text(r, nameof(GameDataContainer.levelProgessDictString));
+        if (!string.IsNullOrEmpty(map)) ProgressText.ParseMapInto(map, levelProgessIndicator);
+
+        // An empty list text leaves the list in memory as it was.
+        string? hints = SaveRecordReader.Text(r, nameof(GameDataContainer.hintUnLockedLevels));
+        if (!string.IsNullOrEmpty(hints)) ProgressText.ParseListInto(hints, hintUnLockedLevels = new List<int>());
+        string? skips = SaveRecordReader.Text(r, nameof(GameDataContainer.skippedLevels));
+        if (!string.IsNullOrEmpty(skips)) ProgressText.ParseListInto(skips, skippedLevels = new List<int>());
+
+        keyCount = SaveRecordReader.Int32(r, nameof(GameDataContainer.keyCount));
+        musicOn = SaveRecordReader.Int32(r, nameof(GameDataContainer.musicOn));
+        soundOn = SaveRecordReader.Int32(r, nameof(GameDataContainer.soundOn));
+        lastSaveTime = SaveRecordReader.Int64(r, nameof(GameDataContainer.lastSaveTime));
+        dataSaved = true;
+    }
+
+    /// <summary>Deletes the save file; memory is left as it is (the next load finds no file).</summary>
+    public void ResetData()
+    {
+        string path = SavePath;
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveDataException($"the save file cannot be deleted ({e.Message})", e);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A run-wide event counter for level scripts; not saved.</summary>
+public sealed class SimpleCounter : Component
+{
+    public static int count;
+
+    public static void Incr() => count++;
+    public static int Count() => count;
+    public static void Reset() => count = 0;
+}

@@ -1,0 +1,9 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A home button: back to the start scene.</summary>
+public sealed class Back : Component
+{
+    public void BackHome() => SceneManager.LoadScene("Start");
+}

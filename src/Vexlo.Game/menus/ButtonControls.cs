@@ -1,0 +1,13 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A back button: clicks and returns to the scene stored under "PrevScene" (the start scene when none is).</summary>
+public sealed class ButtonControls : Component
+{
+    public void Back()
+    {
+        AudioManager.Click();
+        SceneManager.LoadScene(Preferences.GetInt(GameManager.PREV_SCENE, 0));
+    }
+}
