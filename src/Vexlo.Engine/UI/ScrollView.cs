@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Vexlo.Engine;
+
+/// <summary>
+/// A vertical scroll view: its rectangle is the viewport, <see cref="content"/> (a child anchored
+/// to the top) slides up and down under the mouse wheel or a dragging finger, and everything
+/// below is clipped to the viewport. A press that moves more than a few pixels becomes a scroll
+/// and clicks nothing.
+/// </summary>
+public sealed class ScrollView : Component
+{
+    public RectTransform? content;
+    /// <summary>Canvas units per wheel notch.</summary>
+    public float wheelStep = 120f;
+
+    [NonSerialized] float _offset;
+    [NonSerialized] float _max;
+    [NonSerialized] float _pixelScale = 1f;
+
+    /// <summary>How far the content is scrolled down from its top, in canvas units (0 = top).</summary>
+    public float ScrollOffset
+    {
+        get => _offset;
+        set => _offset = Math.Clamp(value, 0f, _max);
+    }
+
+    /// <summary>How far the content can scroll, as last laid out.</summary>
+    public float MaxOffset => _max;
+
+    /// <summary>1 at the top, 0 at the bottom.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get => _max <= 0 ? 1f : 1f - _offset / _max;
+        set => ScrollOffset = (1f - Math.Clamp(value, 0f, 1f)) * _max;
+    }
+
+    internal void Apply(UiRect viewport, float pixelScale)
+    {
+        _pixelScale = pixelScale;
+        if (content == null) return;
+        float contentHeight = content.anchorMin.Y == content.anchorMax.Y ? content.sizeDelta.Y : content.LaidOutRect.Height;
+        _max = MathF.Max(0f, contentHeight - viewport.Height);
+        _offset = Math.Clamp(_offset, 0f, _max);
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, _offset);
+    }
+
+    /// <summary>A finger moved by <paramref name="screenDeltaY"/> pixels (up positive): the content follows it.</summary>
+    internal void DragBy(float screenDeltaY) => ScrollOffset = _offset + screenDeltaY / Math.Max(1e-3f, _pixelScale);
+
+    /// <summary>Wheel notches (positive = away from the player) scroll toward the top.</summary>
+    internal void Wheel(float notches) => ScrollOffset = _offset - notches * wheelStep;
+}
