@@ -42,18 +42,17 @@ public sealed class HUDManager : Component
         if (_instance == null || !_instance.IsAlive) _instance = this;
         if (!ResizeQuestionPanel) return;
         var panel = SceneObject.Find("HUD/QuestionPanel");
-        if (panel != null)
-        {
-            var p = panel.Transform.LocalPosition;
-            panel.Transform.LocalPosition = new Vector3(49, p.Y, 0);
-            panel.GetComponent<RectTransform>()?.SetSize(new Vector2(587, 124));
-        }
-        var question = SceneObject.Find("HUD/QuestionPanel/Question");
-        if (question != null)
-        {
-            question.Transform.LocalPosition = new Vector3(-39, 0, 9);
-            question.GetComponent<RectTransform>()?.SetSize(new Vector2(916, 180.5f));
-        }
+        Place(panel, 49, null, new Vector2(587, 124));
+        Place(SceneObject.Find("HUD/QuestionPanel/Question"), -39, 0, new Vector2(916, 180.5f));
+    }
+
+    // UI elements sit by their rect transform: its anchored position is the element's local position.
+    static void Place(SceneObject? element, float x, float? y, Vector2 size)
+    {
+        var rect = element?.GetComponent<RectTransform>();
+        if (rect == null) return;
+        rect.anchoredPosition = new Vector2(x, y ?? rect.anchoredPosition.Y);
+        rect.SetSize(size);
     }
 
     /// <summary>First frame: the key count and, in a puzzle level, its title.</summary>
@@ -305,6 +304,13 @@ public sealed class HUDManager : Component
     {
         AudioManager.Click();
         SceneManager.LoadScene(Preferences.GetInt(GameManager.PREV_SCENE, 0));
+    }
+
+    /// <summary>The HUD's replay button and the game-over and continue panels: restart the level.</summary>
+    public void ReplayLevel()
+    {
+        if (GameManager._instance != null) GameManager._instance.Reload();
+        else SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
 
     public void GameSelector() => SceneManager.LoadScene("MicroGameSelector");

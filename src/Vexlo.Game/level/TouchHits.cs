@@ -4,38 +4,45 @@ using Vexlo.Engine;
 namespace Vexlo.Game;
 
 /// <summary>
-/// The touch hit test: which touchable object is under a world point. Objects on the mask's layers
-/// are candidates; among them the one whose sprite renderer has the highest sorting order wins, and
-/// among equals the one drawn last (on top). Allocates nothing.
+/// The touch hit test: the colliders under a world point on the mask's layers, ordered so that the
+/// top-most touchable object comes first. A hit whose collider, scene object or sprite renderer is
+/// missing comes after every hit that has all three; among those, the higher sorting order of the
+/// sprite renderer comes first. Reuses one array, so it allocates nothing per frame.
 /// </summary>
-/// <remarks>
-/// The touchable shape is the object's sprite rectangle, as drawn (position, rotation and scale).
-/// </remarks>
 public sealed class TouchHits
 {
-    /// <summary>The top-most candidate under the point, or null.</summary>
-    public SceneObject? TopMost(Scene scene, Vector2 point, int layerMask)
+    readonly Collider?[] _hits = new Collider?[32];
+
+    /// <summary>How many hits the last query found (at most 32).</summary>
+    public int Count { get; private set; }
+
+    public Collider? this[int index] => index < Count ? _hits[index] : null;
+
+    /// <summary>Runs the query and orders the hits; returns the first hit's object, or null.</summary>
+    public SceneObject? TopMost(Vector2 point, int layerMask)
     {
-        var renderers = scene.Runtime.Renderers.Items;
-        SpriteRenderer? best = null;
-        for (int i = 0; i < renderers.Count; i++)
+        Count = Physics2D.OverlapPointNonAlloc(point, _hits!, layerMask);
+        // Insertion sort: a handful of hits, and no comparer object to allocate.
+        for (int i = 1; i < Count; i++)
         {
-            if (renderers[i] is not SpriteRenderer sr || sr.sprite == null) continue;
-            var o = sr.SceneObject;
-            if (o.Scene != scene || !Layers.InMask(o.Layer, layerMask) || !sr.IsActiveAndEnabled || o.IsMarkedForDestroy) continue;
-            if (!Contains(sr, point)) continue;
-            // The registry is sorted by sorting order, then by when drawn: a later one is on top.
-            if (best == null || sr.sortingOrder >= best.sortingOrder) best = sr;
+            var c = _hits[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _hits[j])) { _hits[j + 1] = _hits[j]; j--; }
+            _hits[j + 1] = c;
         }
-        return best?.SceneObject;
+        for (int i = Count; i < _hits.Length && _hits[i] != null; i++) _hits[i] = null; // let go of old hits
+        if (Count == 0 || _hits[0] == null) return null;
+        return _hits[0]!.SceneObject;
     }
 
-    static bool Contains(SpriteRenderer sr, Vector2 point)
+    static bool Before(Collider? a, Collider? b)
     {
-        var local = sr.Transform.InverseTransformPoint(new Vector3(point, sr.Transform.Position.Z));
-        var size = sr.sprite!.WorldSize;
-        var min = -size * sr.sprite.Pivot;
-        var max = min + size;
-        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+        var ra = RendererOf(a);
+        var rb = RendererOf(b);
+        if (ra == null) return false;
+        if (rb == null) return true;
+        return ra.sortingOrder > rb.sortingOrder;
     }
+
+    static SpriteRenderer? RendererOf(Collider? c) => c == null || !c.IsAlive ? null : c.SceneObject.GetComponent<SpriteRenderer>();
 }

@@ -71,7 +71,7 @@ public class TouchManager : Component
         if (cam == null) return;
         var w = cam.ScreenToWorldPoint(new Vector3(screen, 0));
         var point = new Vector2(w.X, w.Y);
-        var first = _hits.TopMost(SceneObject.Scene!, point, layerMask);
+        var first = _hits.TopMost(point, layerMask);
         if (first == null) return;
         var pos = new Vector3(point, 0);
         tappedPos = pos;
