@@ -18,7 +18,7 @@ internal static class LevelKit
           - name: TouchManager
             components:
               - TouchManager: {}
-        """;
+        """ + "\n";
 
     /// <summary>A scene of the judge, the HUD and the given objects (YAML list items indented by two spaces).</summary>
     public static string Scene(string objects, bool hud = true, string persistent = "") =>
@@ -41,7 +41,7 @@ internal static class LevelKit
           - name: GameDataManager
             components:
               - GameData: {}
-        """;
+        """ + "\n";
 
     public static PuzzleManager Judge(this HeadlessHost host) => host.Get("PuzzleManager").GetComponent<PuzzleManager>()!;
 
