@@ -47,9 +47,10 @@ internal sealed class HelpOverlay
         float s = MathF.Min(1f, (view.LogicalWidth - 40) / width);
         var topLeft = new Vector2((view.LogicalWidth - width * s) / 2, (view.LogicalHeight - height * s) / 2);
 
-        BeginBlendMode(BlendMode.AlphaPremultiply);
         var panel = view.PixelToWindow(topLeft);
-        DrawRectangleRounded(new Rectangle(panel.X, panel.Y, width * s * view.Scale, height * s * view.Scale), 0.06f, 8, new Raylib_cs.Color(26, 22, 48, 235));
+        DrawRectangleRounded(new Rectangle(panel.X, panel.Y, width * s * view.Scale, height * s * view.Scale), 0.06f, 8, new Raylib_cs.Color(26, 22, 48, 240));
+        // The text textures are premultiplied, as Skia renders them.
+        BeginBlendMode(BlendMode.AlphaPremultiply);
         var at = topLeft + new Vector2(Padding, Padding) * s;
         Blit(_title, at, s, view, textures);
         at.Y += (_title.Height + Padding) * s;

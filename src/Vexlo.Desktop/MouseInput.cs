@@ -11,7 +11,7 @@ namespace Vexlo.Desktop;
 /// click a double tap, wheel and Ctrl + drag a pinch, keys 1 / 2 / 3 held turn the device, Esc is
 /// back, and typed characters go to input fields. Polled in step 1 of each frame (main thread).
 /// </summary>
-internal sealed class MouseInput(Func<Letterbox> view) : IInputSource
+internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInputSource
 {
     /// <summary>A second press this soon after the last, and this close to it, counts as a double tap.</summary>
     const double MultiTapSeconds = 0.35;
@@ -29,7 +29,7 @@ internal sealed class MouseInput(Func<Letterbox> view) : IInputSource
         double now = GetTime();
 
         state.Orientation = ReadOrientation();
-        state.BackPressed = IsKeyPressed(KeyboardKey.Escape);
+        state.BackPressed = keys.Pressed(KeyboardKey.Escape);
         ReadTyped(state.TypedBuffer);
         float wheel = GetMouseWheelMove();
         state.Scroll = wheel;
@@ -91,7 +91,7 @@ internal sealed class MouseInput(Func<Letterbox> view) : IInputSource
         return DeviceOrientation.Portrait;
     }
 
-    static void ReadTyped(StringBuilder typed)
+    void ReadTyped(StringBuilder typed)
     {
         Span<char> utf16 = stackalloc char[2];
         for (int cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
@@ -100,7 +100,7 @@ internal sealed class MouseInput(Func<Letterbox> view) : IInputSource
             int n = rune.EncodeToUtf16(utf16);
             typed.Append(utf16[..n]);
         }
-        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        if (keys.Pressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (keys.Pressed(KeyboardKey.Enter) || keys.Pressed(KeyboardKey.KpEnter)) typed.Append('\n');
     }
 }

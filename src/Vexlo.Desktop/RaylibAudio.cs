@@ -31,10 +31,16 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        InitAudioDevice();
+        // Opening a device on a Linux machine with no sound hardware prints dozens of ALSA errors.
+        if (!LooksSilent()) InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (!IsReady) Console.Error.WriteLine("vexlo: no audio device found; the game plays on without sound");
     }
+
+    /// <summary>Linux without sound devices and without a sound server to reach (CI, containers).</summary>
+    static bool LooksSilent() =>
+        OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd") &&
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"));
 
     public bool IsReady { get; }
 

@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
     readonly HelpOverlay _help = new();
+    readonly KeyPresses _keys = new();
     RaylibAudio? _audio;
     Runtime? _runtime;
     bool _windowOpen;
@@ -50,7 +51,13 @@ internal sealed class WindowHost : IDisposable
             ErrorSink = (message, e) => Console.Error.WriteLine($"vexlo: {message}"),
             StopOnContentError = true,
         });
-        _runtime.Services.Set<IAudioBackend>(_audio);
+        GameServices.Install(_runtime, new PlatformOptions
+        {
+            Headless = false,
+            Audio = _audio,
+            DataDirectory = _options.DataDir,
+            LocaleCode = _options.Locale,
+        });
         _runtime.Services.Set<IScreenCapture>(_graphics);
         _runtime.Services.Set(_options);
         if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
@@ -63,9 +70,12 @@ internal sealed class WindowHost : IDisposable
     void OpenWindow()
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
+        // raylib crashes instead of failing when X11 has no display to connect to.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new DesktopException(NoDisplay);
         InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Vexlo");
-        if (!IsWindowReady())
-            throw new DesktopException("cannot open a window (is there a display? on a machine without one, run under xvfb-run)");
+        if (!IsWindowReady()) throw new DesktopException(NoDisplay);
         _windowOpen = true;
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
@@ -76,12 +86,13 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        var input = new MouseInput(() => view);
+        var input = new MouseInput(() => view, _keys);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
         while (!WindowShouldClose())
         {
             view = CurrentView();
+            _keys.Poll();
             HandleWindowKeys();
             UpdatePause(runtime);
 
@@ -109,9 +120,9 @@ internal sealed class WindowHost : IDisposable
 
     void HandleWindowKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F1)) _help.Toggle();
+        if (_keys.Pressed(KeyboardKey.F1)) _help.Toggle();
         // Borderless full screen covers the monitor without changing its video mode.
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
     }
 
     /// <summary>Losing focus or being minimised pauses the game, as a phone app is paused in the background.</summary>

@@ -6,6 +6,9 @@ namespace Vexlo.Content.Tests;
 /// <summary>The shipped content with the game's components known.</summary>
 public static class ContentKit
 {
+    // The start scene's progress saves as soon as it starts: keep those files away from the player's own.
+    static ContentKit() => AppPaths.UseDataDirectory(Path.Combine(Path.GetTempPath(), "vexlo-content-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     public static ContentLibrary Library()
     {
         var lib = new ContentLibrary(ContentLibrary.FindContentRoot());

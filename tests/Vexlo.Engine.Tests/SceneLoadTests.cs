@@ -40,9 +40,10 @@ public class SceneLoadTests
     public void ScenesLoadByBuildIndexOrName()
     {
         using var host = TestKit.Host();
-        host.Load(0);
-        Assert.Equal("Start", SceneManager.ActiveSceneName);
-        Assert.Equal(0, SceneManager.ActiveSceneIndex);
+        // The menu scenes hold game components, which the engine's tests do not know: use a placeholder scene.
+        host.Load(11);
+        Assert.Equal("HowToPlay", SceneManager.ActiveSceneName);
+        Assert.Equal(11, SceneManager.ActiveSceneIndex);
         SceneManager.LoadScene(12);
         host.Step();
         Assert.Equal("Level1", SceneManager.ActiveSceneName);

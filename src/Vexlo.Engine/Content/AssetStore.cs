@@ -16,6 +16,7 @@ public sealed class AssetStore
         RegisterLoader<Sprite>(LoadSprite);
         RegisterLoader<Texture>((full, rel) => LoadBitmap(full, rel));
         RegisterLoader<AudioClip>(AudioLoader.Load);
+        RegisterLoader<AnimationClip>(AnimationClip.Load);
     }
 
     /// <summary>Adds a loader: (full path, path as written) to the asset.</summary>

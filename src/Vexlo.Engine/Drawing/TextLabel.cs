@@ -49,8 +49,15 @@ public class TextLabel : Renderer, ICanvasElement
 
     public bool RaycastTarget => raycastTarget;
 
-    /// <summary>The world texture with the current text, rendered if anything changed since the last call.</summary>
-    public Texture? GetTexture() => string.IsNullOrEmpty(text) ? null : Rendered(Style, 0);
+    /// <summary>
+    /// The texture with the current text: in the world rendered now if anything changed; under a
+    /// canvas the one last drawn (the canvas decides size and wrapping).
+    /// </summary>
+    public Texture? GetTexture()
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        return InCanvas ? _texture : Rendered(Style, 0);
+    }
 
     Texture Rendered(TextStyle style, float heightLimit)
     {

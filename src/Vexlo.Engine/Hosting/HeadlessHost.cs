@@ -18,7 +18,11 @@ public sealed class HeadlessHost : IDisposable
             Content = content,
             ErrorSink = throwOnErrors ? (msg, e) => throw new InvalidOperationException(msg, e) : null,
         });
+        // Recorded sound and URLs, no network, preferences in memory: what tests read back.
+        Platform = PlatformSetup.InstallHeadless(Runtime);
         setup?.Invoke(Runtime);
+        // Captures (the share button, picture puzzles) work without a GPU.
+        if (Runtime.Services.Get<IScreenCapture>() == null) Runtime.Services.Set<IScreenCapture>(new SoftwareScreenCapture(Runtime));
     }
 
     /// <summary>A host over the repository's content folder.</summary>
@@ -27,6 +31,9 @@ public sealed class HeadlessHost : IDisposable
 
     public Runtime Runtime { get; }
     public ScriptedInput Input { get; }
+
+    /// <summary>The platform services of this host: recorded sounds, opened URLs, web requests.</summary>
+    public HeadlessPlatform Platform { get; }
     public DrawList Drawn => Runtime.Draw;
     public Scene? Scene => Runtime.ActiveScene;
 

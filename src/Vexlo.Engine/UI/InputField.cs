@@ -77,10 +77,12 @@ public class InputField : Selectable, ICanvasOverlay
     protected override void OnDisable() => Unfocus();
 
     /// <summary>Whether the content type lets <paramref name="c"/> in at the end of the current text.</summary>
-    public bool Accepts(char c) => contentType switch
+    public bool Accepts(char c) => Accepts(c, text.Length);
+
+    bool Accepts(char c, int lengthBefore) => contentType switch
     {
         InputContentType.DigitsOnly => char.IsAsciiDigit(c),
-        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && text.Length == 0),
+        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && lengthBefore == 0),
         _ => !char.IsControl(c),
     };
 
@@ -109,7 +111,7 @@ public class InputField : Selectable, ICanvasOverlay
                 submit = true;
                 break;
             }
-            else if (char.IsSurrogate(c) || Accepts(c))
+            else if ((char.IsSurrogate(c) && contentType == InputContentType.Standard) || Accepts(c, sb.Length))
             {
                 if (characterLimit > 0 && new StringInfo(sb.ToString()).LengthInTextElements >= characterLimit && !char.IsLowSurrogate(c)) continue;
                 sb.Append(c);

@@ -11,26 +11,22 @@ public sealed class LevelComplete : Component
     /// <summary>More seconds than this give two stars; this many or fewer give three.</summary>
     public const int THREE_STAR_SECONDS = 20;
 
-    /// <summary>The star trigger fired on the HUD's animator (null when the level had no timer).</summary>
+    /// <summary>
+    /// The star trigger for the HUD's animator (null when the level had no timer). The engine has no
+    /// animator component yet, so the trigger is only recorded here until one exists.
+    /// </summary>
     [NonSerialized] public string? firedStarTrigger;
 
     protected override void OnStart()
     {
         UpdateSessionLevelCount();
         int seconds = Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, 0);
-        if (seconds != -1)
-        {
-            firedStarTrigger = StarTrigger(seconds);
-            FireOnHud(firedStarTrigger);
-        }
+        if (seconds != -1) firedStarTrigger = StarTrigger(seconds);
         VexloUtil.UpdateFirstTimeOpen();
     }
 
     /// <summary>"TwoStar" above 20 seconds, else "ThreeStar".</summary>
     public static string StarTrigger(int seconds) => seconds > THREE_STAR_SECONDS ? "TwoStar" : "ThreeStar";
-
-    // The HUD's animator plays the star clips; wired to the UI animator when it lands.
-    static void FireOnHud(string trigger) => _ = trigger;
 
     public void UpdateSessionLevelCount()
     {

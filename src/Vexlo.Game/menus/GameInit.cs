@@ -1,0 +1,42 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// Persistent start-up marker: the first one lives on across scene loads and tells the other pieces
+/// that the game has started in this run; a copy made when the start scene is entered again goes at once.
+/// </summary>
+public sealed class GameInit : Component
+{
+    public const string MUSIC_SETTING = "MusicSetting";
+    public const string SOUND_SETTING = "SoundSetting";
+
+    public static GameInit? _instance;
+
+    public bool gameInitliazied;
+
+    /// <summary>When the object first becomes active: register, or discard this duplicate.</summary>
+    protected override void OnCreate()
+    {
+        if (_instance == null)
+        {
+            _instance = this;
+            SceneObject.KeepAcrossScenes();
+        }
+        else PersistentObjects.Discard(SceneObject);
+    }
+
+    /// <summary>First frame: start-up marks that nothing reads (music and sound always start on).</summary>
+    protected override void OnStart()
+    {
+        Preferences.SetInt(MUSIC_SETTING, 1);
+        Preferences.SetInt(SOUND_SETTING, 1);
+    }
+
+    public void SetGameInit() => gameInitliazied = true;
+
+    public bool GameInitialized() => gameInitliazied;
+
+    /// <summary>Kept for the scenes' bindings; there is no ad to hide here.</summary>
+    public void HideAd() { }
+}

@@ -1,0 +1,17 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>On the start scene: marks the game as initialised and applies the stored language.</summary>
+public sealed class GameModeController : Component
+{
+    public const string GAME_INITIALIZED = "GameInitialized";
+
+    /// <summary>First frame of the start scene, before the loading bar moves.</summary>
+    protected override void OnStart()
+    {
+        Preferences.SetInt(GAME_INITIALIZED, 1);
+        PackageLocales.Ensure();
+        VexloUtil.SetSelectedLang();
+    }
+}

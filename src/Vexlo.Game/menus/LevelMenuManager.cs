@@ -1,0 +1,7 @@
+namespace Vexlo.Game;
+
+/// <summary>The main series' level grid ("Levels"): decorated on the scene's first frame.</summary>
+public sealed class LevelMenuManager : LevelCreator
+{
+    protected override void OnStart() => AddLevels(VexloUtil.STARTER);
+}

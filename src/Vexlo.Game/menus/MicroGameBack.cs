@@ -1,0 +1,13 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The back button of a micro-game scene: clicks, then returns to the micro-game selector.</summary>
+public sealed class MicroGameBack : Component
+{
+    public void Back()
+    {
+        AudioManager.Click();
+        SceneManager.LoadScene("MicroGameSelector");
+    }
+}

@@ -1,0 +1,18 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The HUD's out-of-keys panel ("HUD/MidPanel/BuyPanel"). Main thread.</summary>
+public sealed class BuyPanel : Component
+{
+    [NonSerialized] GameManager? _gameManager;
+
+    protected override void OnStart() => _gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManager>();
+
+    /// <summary>The close button: hides the panel and restarts the level (the restart clicks).</summary>
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        (_gameManager ?? GameManager._instance)?.Reload();
+    }
+}

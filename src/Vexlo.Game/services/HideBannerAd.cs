@@ -1,0 +1,9 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>Placed in a scene, hides the banner when the scene starts.</summary>
+public sealed class HideBannerAd : Component
+{
+    protected override void OnStart() => AdPlatformSwitch._instance?.BannerAdNoShow();
+}

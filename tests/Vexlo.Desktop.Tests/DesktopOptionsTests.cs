@@ -1,0 +1,33 @@
+namespace Vexlo.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = DesktopOptions.Parse(["--scene", "Level1", "--data-dir", "d", "--locale", "fr", "--frames", "30", "--screenshot", "s.png", "--demo"]);
+        Assert.Equal(("Level1", "d", "fr", 30, "s.png", true), (o.Scene, o.DataDir, o.Locale, o.Frames, o.Screenshot, o.Demo));
+        Assert.Equal(30, o.FramesToRun);
+    }
+
+    [Fact]
+    public void Interactive_without_frames_and_scripted_with_a_screenshot()
+    {
+        Assert.Null(DesktopOptions.Parse([]).FramesToRun);
+        Assert.Null(DesktopOptions.Parse([]).Scene);
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "a.png"]).FramesToRun);
+    }
+
+    [Theory]
+    [InlineData("--frames", "-3", "positive whole number")]
+    [InlineData("--frames", "1e3", "positive whole number")]
+    [InlineData("--scene", null, "--scene needs a value")]
+    [InlineData("--scene", "--demo", "--scene needs a value")]
+    [InlineData("--fullscreen", null, "unknown option '--fullscreen'")]
+    public void Rejects_bad_command_lines_with_a_reason(string option, string? value, string reason)
+    {
+        string[] args = value == null ? [option] : [option, value];
+        var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vexlo.Engine;
+using EngineColor = Vexlo.Engine.Color;
+
+namespace Vexlo.Desktop.Tests;
+
+/// <summary>
+/// The GPU backend in this process, in a hidden window on the virtual display: one frame with a
+/// band per drawing rule, read back through the screen capture.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
+{
+    const int W = 200, H = 400;
+
+    // GLFW reads the C environment, which Environment.SetEnvironmentVariable does not change.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    static void Rect(DrawList list, float x, float y, float w, float h, EngineColor color, Engine.Texture? texture = null) =>
+        list.AddRect(new Vector2(x, y), new Vector2(w, h), color, texture);
+
+    [Fact]
+    public void Draws_tints_windings_clips_and_masks_and_captures_the_frame_upright()
+    {
+        Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(W, H, "graphics test");
+        Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = W, ScreenHeight = H });
+            using var g = new RaylibGraphics(W, H);
+            g.Initialize();
+            var green = Engine.Texture.Solid(EngineColor.Green.WithAlpha(0.5f), 4, 4);
+            var list = new DrawList { Background = EngineColor.Black };
+
+            Rect(list, 0, 0, W, 50, EngineColor.Red);                           // rows 0-50: solid quad
+            Rect(list, 0, 50, W, 50, EngineColor.White.WithAlpha(0.5f));        // rows 50-100: tint alpha
+            Rect(list, 0, 100, W, 50, EngineColor.White, green);                // rows 100-150: premultiplied texture
+            ref var mirrored = ref list.Add();                                  // rows 150-200: clockwise corners
+            mirrored.P0 = new Vector2(W, 150); mirrored.P1 = new Vector2(0, 150);
+            mirrored.P2 = new Vector2(0, 200); mirrored.P3 = new Vector2(W, 200);
+            mirrored.SetFullUv();
+            mirrored.Color = EngineColor.Blue;
+            Rect(list, 0, 200, W, 50, EngineColor.Yellow);                      // rows 200-250: clipped to x < 100
+            list[list.Count - 1].Clip = new Vector4(0, 200, 100, 50);
+            Rect(list, 0, 250, 100, 150, EngineColor.White);                    // the mask: x < 100, rows 250-400
+            list[list.Count - 1].IsMaskWriter = true;
+            Rect(list, 0, 250, W, 75, EngineColor.Red);                         // rows 250-325: inside the mask
+            list[list.Count - 1].MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            Rect(list, 0, 325, W, 75, EngineColor.Green);                       // rows 325-400: outside the mask
+            list[list.Count - 1].MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+
+            g.Present(list, runtime);
+            var frame = g.CaptureFrame();
+            Assert.Equal((W, H), (frame.Width, frame.Height));
+
+            void Expect(int x, int y, string hex, string what)
+            {
+                var c = frame.GetPixel(x, y);
+                var want = EngineColor.Hex(hex);
+                bool near = Math.Abs(c.R8 - want.R8) <= 3 && Math.Abs(c.G8 - want.G8) <= 3 && Math.Abs(c.B8 - want.B8) <= 3;
+                Assert.True(near, $"{what}: pixel ({x}, {y}) is {c}, expected {hex}");
+            }
+
+            Expect(100, 25, "#FF0000", "solid quad at the top (capture is upright)");
+            Expect(100, 75, "#808080", "half-transparent white over black");
+            Expect(100, 125, "#008000", "premultiplied half-transparent green texture");
+            Expect(100, 175, "#0000FF", "quad with clockwise corners is not culled");
+            Expect(50, 225, "#FFEB04", "inside the clip rectangle");
+            Expect(150, 225, "#000000", "outside the clip rectangle");
+            Expect(50, 290, "#FF0000", "inside reader inside the mask");
+            Expect(150, 290, "#000000", "inside reader outside the mask; the mask writer itself is not drawn");
+            Expect(50, 360, "#000000", "outside reader inside the mask");
+            Expect(150, 360, "#00FF00", "outside reader outside the mask");
+
+            // A texture whose pixels change is uploaded again.
+            var blue = Engine.Texture.Solid(EngineColor.Blue, 4, 4);
+            green.Update(4, 4, blue.Pixels);
+            g.Present(list, runtime);
+            frame = g.CaptureFrame();
+            Expect(100, 125, "#0000FF", "texture re-uploaded after its pixels changed");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

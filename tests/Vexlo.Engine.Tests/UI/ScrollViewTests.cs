@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+using Vexlo.Engine;
+
+namespace Vexlo.Engine.Tests.UI;
+
+public class ScrollViewTests
+{
+    /// <summary>A level grid: 150 buttons in 5 columns inside a 1000 x 1200 viewport.</summary>
+    static string Scene()
+    {
+        var sb = new StringBuilder("""
+            objects:
+              - name: Receiver
+                components:
+                  - BindingProbe: {}
+              - name: Canvas
+                components:
+                  - Canvas: {}
+                children:
+                  - name: Scroll
+                    components:
+                      - RectTransform: { sizeDelta: [1000, 1200] }
+                      - Image: { color: "#FFFFFF" }
+                      - ScrollView: { content: ./Content }
+                    children:
+                      - name: Content
+                        components:
+                          - RectTransform: { anchorMin: [0, 1], anchorMax: [1, 1], pivot: [0.5, 1], sizeDelta: [0, 0] }
+                          - GridLayout: { cellSize: [160, 160], spacing: [30, 30], columns: 5, paddingTop: 20 }
+                        children:
+
+            """);
+        for (int i = 1; i <= 150; i++)
+            sb.Append($$"""
+                              - name: "{{i}}"
+                                components:
+                                  - RectTransform: {}
+                                  - Image: {}
+                                  - Button:
+                                      onClick: [{ target: Receiver, component: BindingProbe, method: Take, argument: "{{i}}" }]
+
+                """);
+        return sb.ToString();
+    }
+
+    [Fact]
+    public void GridOf150ButtonsScrollsByWheelAndDrag_AndClipsToTheViewport()
+    {
+        using var host = TestKit.Scene(Scene());
+        host.Step(2);
+        var scroll = host.Get("Canvas/Scroll").GetComponent<ScrollView>()!;
+        // 30 rows of 160 + 29 gaps of 30 + 20 padding, minus the 1200 viewport.
+        Assert.Equal(30 * 160 + 29 * 30 + 20 - 1200, scroll.MaxOffset, 1);
+
+        var calls = host.Get("Receiver").GetComponent<BindingProbe>()!.Calls;
+        host.ClickUi("Canvas/Scroll/Content/1");
+        Assert.Equal(new[] { "int 1" }, calls);
+
+        // Button 150 is far below the viewport: tapping where it would be hits nothing of it.
+        var hidden = host.Get("Canvas/Scroll/Content/150").GetComponent<RectTransform>()!;
+        Assert.True(hidden.ScreenCenter.Y < 0 + 360);
+        foreach (var d in host.Drawn.Items) Assert.False(ReferenceEquals(hidden.GetComponent<Image>(), d.Source));
+
+        var f = host.Input.Enqueue();
+        f.Scroll = -100; // far past the end: clamped
+        f.Touches.Clear();
+        host.Input.Enqueue();
+        host.Runtime.Input.PointerPosition = new Vector2(540, 960);
+        host.Step(3);
+        Assert.Equal(scroll.MaxOffset, scroll.ScrollOffset, 1);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        host.ClickUi("Canvas/Scroll/Content/150");
+        Assert.Equal(new[] { "int 1", "int 150" }, calls);
+
+        // A drag down by 500 px scrolls back by 500 units and clicks nothing.
+        host.DragScreen(new Vector2(540, 900), new Vector2(540, 400), 10);
+        host.Step(12);
+        Assert.Equal(scroll.MaxOffset - 500, scroll.ScrollOffset, 1);
+        Assert.Equal(2, calls.Count);
+    }
+}

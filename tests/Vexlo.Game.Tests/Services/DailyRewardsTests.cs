@@ -1,0 +1,61 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game.Tests.Services;
+
+[Collection("Game")]
+public sealed class DailyRewardsTests : IDisposable
+{
+    readonly ServicesKit _kit = new();
+    readonly DailyRewardsKit _calendar = new(() => new DateTime(2026, 12, 5, 10, 0, 0));
+
+    public DailyRewardsTests() => _kit.Host.Runtime.Services.Set<IDailyRewards>(_calendar);
+
+    public void Dispose() => _kit.Dispose();
+
+    void LoadRewards()
+    {
+        _kit.Game.Load("""
+            objects:
+              - name: GameDataManager
+                components:
+                  - GameData: {}
+              - name: Rewards
+                components:
+                  - RewardManager: { rewardUI: Calendar }
+                  - IntegrationDailyRewards: {}
+              - name: Calendar
+                active: false
+            """, "Rewards");
+        _kit.Host.Step();
+    }
+
+    [Fact]
+    public void Claiming_a_day_with_prize_3_raises_the_total_and_not_the_key_count()
+    {
+        // Days 1 to 4 were claimed, the last one yesterday: today's is day 5.
+        Preferences.SetInt(DailyRewardsKit.LastClaimDayKey, 4);
+        Preferences.SetString(DailyRewardsKit.LastClaimDateKey, "2026-12-04");
+        LoadRewards();
+        int keys = GameData.gameData!.keyCount;
+        Assert.Equal(3, _calendar.GetReward(_calendar.NextDay).reward);
+        Assert.True(RewardManager.GetInstance()!.rewardUI!.ActiveSelf); // a prize is waiting, so the calendar opens
+
+        _kit.Run(_calendar.ClaimPrize);
+
+        Assert.Equal(3, Preferences.GetInt(IntegrationDailyRewards.MY_REWARD_KEY));
+        Assert.Equal(keys, GameData.gameData.keyCount);
+    }
+
+    [Fact]
+    public void With_nothing_to_claim_the_calendar_keeps_its_state_and_a_new_scene_takes_over_the_instance()
+    {
+        Preferences.SetString(DailyRewardsKit.LastClaimDateKey, "2026-12-05");
+        LoadRewards();
+        var first = RewardManager.GetInstance();
+        Assert.False(first!.rewardUI!.ActiveSelf);
+
+        LoadRewards();
+        Assert.NotSame(first, RewardManager.GetInstance());
+        Assert.NotNull(RewardManager.GetInstance());
+    }
+}
