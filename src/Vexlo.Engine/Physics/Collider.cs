@@ -24,6 +24,7 @@ public abstract class Collider : Component
 
     [NonSerialized] internal readonly int Id = Interlocked.Increment(ref _nextId);
     [NonSerialized] internal PhysicsWorld? World;
+    [NonSerialized] internal SceneObject Obj = null!; // cached for the per-step loops
     [NonSerialized] internal PhysicsBody? Owner;
     [NonSerialized] internal readonly List<Fixture> Fixtures = new();
     [NonSerialized] internal int SeenVersion = -1;
@@ -32,6 +33,7 @@ public abstract class Collider : Component
     [NonSerialized] internal bool Dirty;
     [NonSerialized] internal int ListIndex = -1;
     [NonSerialized] string? _reportedProblem;
+
 
     /// <summary>A trigger reports overlaps (OnTrigger…) and lets everything pass through.</summary>
     public bool IsTrigger
@@ -141,6 +143,16 @@ public abstract class Collider : Component
             if (b != null) return b;
         }
         return null;
+    }
+
+    /// <summary>The contact hooks any component on this object, or on the object of its body, overrides.</summary>
+    internal int ComputeListenerHooks()
+    {
+        int h = 0;
+        foreach (var c in SceneObject.Components) h |= c.ContactHooks;
+        if (Owner != null && !ReferenceEquals(Owner.SceneObject, SceneObject))
+            foreach (var c in Owner.SceneObject.Components) h |= c.ContactHooks;
+        return h;
     }
 
     internal BodyType EffectiveType => Owner?.BodyType ?? BodyType.Static;

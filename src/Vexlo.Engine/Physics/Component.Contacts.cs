@@ -8,6 +8,8 @@ public abstract partial class Component
 {
     int _contactHooks = -1;
 
+    protected Component() => ContactHookTable.Bump();
+
     /// <summary>Which contact hooks this component's type overrides (computed once per instance).</summary>
     internal int ContactHooks => _contactHooks >= 0 ? _contactHooks : (_contactHooks = ContactHookTable.Of(GetType()));
 

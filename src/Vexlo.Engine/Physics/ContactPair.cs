@@ -23,6 +23,10 @@ internal sealed class ContactPair
     public bool Entered;
     public bool EnteredAsTrigger;
 
+    // Listener masks of both sides, valid while HooksEpoch equals ContactHookTable.Epoch.
+    public int HooksA, HooksB;
+    public int HooksEpoch = -1;
+
     // Reused records for the collision hooks of each side.
     public Collision? ForA;
     public Collision? ForB;
@@ -34,5 +38,6 @@ internal sealed class ContactPair
         Count = 0;
         Manual = Broken = Recheck = Entered = EnteredAsTrigger = false;
         ForA = ForB = null;
+        HooksEpoch = -1;
     }
 }

@@ -25,9 +25,13 @@ internal sealed class ContactTracker
     readonly Dictionary<long, ContactPair> _byKey = new();
     readonly List<ContactPair> _pairs = new();
     readonly Stack<ContactPair> _pool = new();
+    readonly List<ContactPair> _manual = new();
     readonly QueryReportFixtureDelegate _manualProbe;
+    readonly QueryReportFixtureDelegate _seedProbe;
     Fixture? _probe;
     int _probeChild;
+    Fixture? _seed;
+    int _seedChild;
 
     public ContactTracker(PhysicsWorld world)
     {
@@ -35,6 +39,7 @@ internal sealed class ContactTracker
         world.Aether.ContactManager.BeginContact = OnBegin;
         world.Aether.ContactManager.EndContact = OnEnd;
         _manualProbe = ManualProbe;
+        _seedProbe = SeedProbe;
     }
 
     public int PairCount => _pairs.Count;
@@ -81,6 +86,50 @@ internal sealed class ContactTracker
             if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c)) p.Broken = true;
     }
 
+    /// <summary>The collider's contacts may be dropped and re-found by Aether (its body changed type): bridge by testing the overlap.</summary>
+    public void RecheckPairsOf(Collider c)
+    {
+        foreach (var p in _pairs)
+            if (ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c)) p.Recheck = true;
+    }
+
+    /// <summary>
+    /// Registers the collider's current overlaps for a direct test at the next dispatch. After a type
+    /// change or a re-enabled body Aether reports new contacts only a step late; this keeps enter on time.
+    /// </summary>
+    public void SeedOverlaps(Collider c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            if (!f.Body.Enabled) continue;
+            f.Body.GetTransform(out AXf xf);
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, i);
+                _seed = f;
+                _seedChild = i;
+                _world.Aether.QueryAABB(_seedProbe, ref box);
+            }
+        }
+        _seed = null;
+    }
+
+    bool SeedProbe(Fixture other)
+    {
+        var seed = _seed!;
+        if (other.Body == seed.Body || !other.Body.Enabled) return true;
+        if (seed.Tag is not Collider sc || other.Tag is not Collider oc || ReferenceEquals(sc, oc)) return true;
+        seed.Body.GetTransform(out AXf xa);
+        other.Body.GetTransform(out AXf xb);
+        for (int j = 0; j < other.Shape.ChildCount; j++)
+        {
+            if (!ACollision.TestOverlap(seed.Shape, _seedChild, other.Shape, j, ref xa, ref xb)) continue;
+            GetOrCreate(sc, oc).Recheck = true;
+            break;
+        }
+        return true;
+    }
+
     public bool IsTouching(Collider a, Collider b) => _byKey.TryGetValue(KeyOf(a, b), out var p) && p.Entered;
 
     // ---- the pass for kinematic pairs ----
@@ -88,7 +137,8 @@ internal sealed class ContactTracker
     /// <summary>After each step: trigger overlaps of kinematic bodies with static and kinematic ones.</summary>
     public void AfterStep(List<PhysicsBody> bodies)
     {
-        foreach (var p in _pairs) p.Manual = false;
+        foreach (var p in _manual) p.Manual = false;
+        _manual.Clear();
         foreach (var body in bodies)
         {
             var ab = body.Aether;
@@ -122,7 +172,9 @@ internal sealed class ContactTracker
         for (int j = 0; j < other.Shape.ChildCount; j++)
         {
             if (!ACollision.TestOverlap(probe.Shape, _probeChild, other.Shape, j, ref xa, ref xb)) continue;
-            GetOrCreate(pc, oc).Manual = true;
+            var pair = GetOrCreate(pc, oc);
+            pair.Manual = true;
+            _manual.Add(pair);
             break;
         }
         return true;
@@ -138,6 +190,13 @@ internal sealed class ContactTracker
         {
             var p = _pairs[i];
             bool trigger = p.A.IsTrigger || p.B.IsTrigger;
+            // A touching Aether contact implies both sides are live and the pair is one the rule reports.
+            if (p.Entered && p.Count > 0 && !p.Broken && trigger == p.EnteredAsTrigger)
+            {
+                p.Recheck = false;
+                Deliver(p, trigger, Phase.Stay);
+                continue;
+            }
             bool touching = false;
             if (!p.Broken && IsLive(p.A) && IsLive(p.B) && Allowed(p.A, p.B, trigger))
             {
@@ -149,9 +208,13 @@ internal sealed class ContactTracker
                 else if (p.Recheck)
                 {
                     // Aether brings such contacts back only after a step or two; meanwhile the overlap itself decides.
-                    touching = p.Entered && Overlap(p.A, p.B);
+                    touching = Overlap(p.A, p.B);
                     if (!touching) p.Recheck = false;
                 }
+            }
+            else
+            {
+                p.Recheck = false;
             }
             p.Broken = false;
 
@@ -180,7 +243,7 @@ internal sealed class ContactTracker
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
-            if (p.Entered || p.Count > 0 || p.Manual) continue;
+            if (p.Entered || p.Count > 0 || p.Manual || p.Recheck) continue;
             int last = _pairs.Count - 1;
             _pairs[i] = _pairs[last];
             _pairs.RemoveAt(last);
@@ -226,8 +289,16 @@ internal sealed class ContactTracker
             (false, Phase.Stay) => ContactHookTable.CollisionStay,
             _ => ContactHookTable.CollisionExit,
         };
-        DeliverSide(p, p.A, p.B, flag, phase, isA: true);
-        DeliverSide(p, p.B, p.A, flag, phase, isA: false);
+        int epoch = ContactHookTable.Epoch;
+        if (p.HooksEpoch != epoch)
+        {
+            p.HooksA = p.A.ComputeListenerHooks();
+            p.HooksB = p.B.ComputeListenerHooks();
+            p.HooksEpoch = epoch;
+        }
+        // Nobody listening is the common case (a pile of boxes): then a contact costs nothing more.
+        if ((p.HooksA & flag) != 0) DeliverSide(p, p.A, p.B, flag, phase, isA: true);
+        if ((p.HooksB & flag) != 0) DeliverSide(p, p.B, p.A, flag, phase, isA: false);
     }
 
     void DeliverSide(ContactPair p, Collider self, Collider other, int flag, Phase phase, bool isA)

@@ -13,6 +13,7 @@ public static class Physics2D
     public const int DefaultMask = ~(1 << Layers.IgnoreRaycast);
 
     [ThreadStatic] static ColliderSink? _sink;
+    [ThreadStatic] static Collider[]? _one;
 
     static ColliderSink Sink => _sink ??= new ColliderSink();
 
@@ -66,10 +67,16 @@ public static class Physics2D
     }
 
     /// <summary>One collider that contains the point, or null.</summary>
-    public static Collider? OverlapPoint(Vector2 point, int layerMask = DefaultMask)
+    public static Collider? OverlapPoint(Vector2 point, int layerMask = DefaultMask) =>
+        OverlapPointNonAlloc(point, One, layerMask) > 0 ? TakeOne() : null;
+
+    static Collider[] One => _one ??= new Collider[1];
+
+    static Collider TakeOne()
     {
-        var one = new Collider[1];
-        return OverlapPointNonAlloc(point, one, layerMask) > 0 ? one[0] : null;
+        var c = _one![0];
+        _one[0] = null!;
+        return c;
     }
 
     // ---- circle ----
@@ -101,11 +108,8 @@ public static class Physics2D
         return list.ToArray();
     }
 
-    public static Collider? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultMask)
-    {
-        var one = new Collider[1];
-        return OverlapCircleNonAlloc(center, radius, one, layerMask) > 0 ? one[0] : null;
-    }
+    public static Collider? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultMask) =>
+        OverlapCircleNonAlloc(center, radius, One, layerMask) > 0 ? TakeOne() : null;
 
     // ---- ray ----
 

@@ -30,6 +30,7 @@ public sealed class PhysicsBody : Component
     [NonSerialized] float _pendingTorque;
 
     [NonSerialized] internal PhysicsWorld? World;
+    [NonSerialized] internal SceneObject Obj = null!; // cached for the per-step loops
     [NonSerialized] internal ABody? Aether;
     [NonSerialized] internal readonly List<Collider> Colliders = new();
     [NonSerialized] internal int SyncedVersion = -1;

@@ -83,6 +83,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var t = b.Transform;
         var p = t.Position;
         b.World = this;
+        b.Obj = b.SceneObject;
         b.ListIndex = _bodies.Count;
         _bodies.Add(b);
         b.Aether = Aether.CreateBody(new AVec(p.X, p.Y), PhysicsMath.ZAngle(t.Rotation), PhysicsBody.ToAether(b.BodyType));
@@ -118,6 +119,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed || c.World != null) return;
         c.World = this;
+        c.Obj = c.SceneObject;
         c.ListIndex = _colliders.Count;
         _colliders.Add(c);
         MarkDirty(c);
@@ -169,6 +171,11 @@ public sealed partial class PhysicsWorld : IDisposable
         // Aether drops the body's contacts here (outside a step) and brings them back a step or two later;
         // the tracker bridges that gap by testing the overlap itself.
         ab.BodyType = PhysicsBody.ToAether(b.BodyType);
+        foreach (var c in b.Colliders)
+        {
+            Contacts.RecheckPairsOf(c); // also pairs only the kinematic pass knew
+            Contacts.SeedOverlaps(c);
+        }
         RefreshMass(b);
         if (b.BodyType != BodyType.Static) ab.Awake = true;
         WakeAround(b);
@@ -190,6 +197,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ab.Enabled = true;
         ab.Awake = b.BodyType != BodyType.Static;
         WakeAround(b);
+        foreach (var c in b.Colliders) Contacts.SeedOverlaps(c);
     }
 
     internal void RefreshMass(PhysicsBody b)
@@ -228,20 +236,20 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (i >= _bodies.Count) continue;
             var b = _bodies[i];
-            var scene = b.SceneObject.Scene;
+            var scene = b.Obj.Scene;
             if (scene != Scene)
             {
                 RemoveBody(b);
                 if (scene != null && b.IsAlive && b.SceneObject.ActiveInHierarchy) scene.Physics.AddBody(b);
                 continue;
             }
-            if (b.Transform.Version != b.SyncedVersion) Teleport(b, force: false);
+            if (b.Obj.Transform.Version != b.SyncedVersion) Teleport(b, force: false);
         }
         for (int i = _colliders.Count - 1; i >= 0; i--)
         {
             if (i >= _colliders.Count) continue;
             var c = _colliders[i];
-            var scene = c.SceneObject.Scene;
+            var scene = c.Obj.Scene;
             if (scene != Scene)
             {
                 RemoveCollider(c);
@@ -249,7 +257,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
             if (c.Dirty) continue;
-            var t = c.Transform;
+            var t = c.Obj.Transform;
             int v = t.Version;
             if (v == c.SeenVersion) continue;
             c.SeenVersion = v;
@@ -314,7 +322,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // One more write after falling asleep, for the step in which it did.
             if (!awake && b.WrittenAsleep) continue;
             b.WrittenAsleep = !awake;
-            var t = b.Transform;
+            var t = b.Obj.Transform;
             var pos = ab.Position;
             var cur = t.Position;
             if (cur.X != pos.X || cur.Y != pos.Y) t.Position = new Vector3(pos.X, pos.Y, cur.Z);
@@ -365,6 +373,7 @@ public sealed partial class PhysicsWorld : IDisposable
             c.Owner?.Colliders.Remove(c);
             c.Owner = owner;
             if (owner != null && owner.World == this) owner.Colliders.Add(c);
+            ContactHookTable.Bump(); // the body's object now hears this collider's contacts
         }
         var t = c.Transform;
         c.SeenVersion = t.Version;
