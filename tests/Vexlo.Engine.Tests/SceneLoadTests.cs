@@ -40,14 +40,14 @@ public class SceneLoadTests
     public void ScenesLoadByBuildIndexOrName()
     {
         using var host = TestKit.Host();
-        // The menu scenes hold game components, which the engine's tests do not know: use a placeholder scene.
-        host.Load(11);
-        Assert.Equal("HowToPlay", SceneManager.ActiveSceneName);
-        Assert.Equal(11, SceneManager.ActiveSceneIndex);
-        SceneManager.LoadScene(12);
+        // Most scenes hold game components, which the engine's tests do not know: use the Level8 placeholder.
+        host.Load("Level8");
+        Assert.Equal("Level8", SceneManager.ActiveSceneName);
+        Assert.Equal(19, SceneManager.ActiveSceneIndex);
+        SceneManager.LoadScene(19);
         host.Step();
-        Assert.Equal("Level1", SceneManager.ActiveSceneName);
-        Assert.Equal(12, SceneManager.IndexOf("Level1"));
+        Assert.Equal("Level8", SceneManager.ActiveSceneName);
+        Assert.Equal(19, SceneManager.IndexOf("Level8"));
         Assert.Equal("HowToPlay", SceneManager.NameFromIndex(11));
         Assert.Null(SceneManager.NameFromIndex(9999));
     }
