@@ -34,7 +34,7 @@ public class StartSceneTests
         using var kit = new GameKit();
         kit.Host.Load("Start");
         kit.Host.Step();
-        GameData.gameData!.updateLevelProgess(12);
+        GameData.gameData!.updateLevelProgess(20);
         Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, 25);
         kit.Host.Load("LevelComplete");
         kit.Host.Step();
