@@ -21,7 +21,11 @@ public sealed class LevelComplete : Component
     {
         UpdateSessionLevelCount();
         int seconds = Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, 0);
-        if (seconds != -1) firedStarTrigger = StarTrigger(seconds);
+        if (seconds != -1)
+        {
+            firedStarTrigger = StarTrigger(seconds);
+            HUDManager.GetInstance()?.GetComponent<Animator>()?.SetTrigger(firedStarTrigger);
+        }
         VexloUtil.UpdateFirstTimeOpen();
     }
 
