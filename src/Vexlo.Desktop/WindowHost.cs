@@ -86,7 +86,8 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        var input = new MouseInput(() => view, _keys);
+        IInputSource input = new MouseInput(() => view, _keys);
+        if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
         while (!WindowShouldClose())
