@@ -6,11 +6,13 @@ namespace Vexlo.Desktop;
 /// <summary>
 /// The --demo finger: in a scene that has a solution (content/solutions/SCENE.yaml) it plays the
 /// solution as a player would, drawing the finger on screen; on the level-complete scene it waits a
-/// moment and presses "Next level". Elsewhere the mouse plays as usual. Main thread.
+/// moment and presses "Next level"; on the start scene it presses Play. Elsewhere the mouse plays
+/// as usual. Main thread.
 /// </summary>
 internal sealed class DemoInput : IInputSource
 {
     const string NextLevelButton = "HUD/MessagePanel/NextButton";
+    const string PlayButton = "StartCanvas/HomeScreen/Modes/PlayButton";
     const float FingerRadius = 34f;
 
     readonly IInputSource _mouse;
@@ -37,6 +39,12 @@ internal sealed class DemoInput : IInputSource
             if (_player != null && _scene!.Name != "LevelComplete") _lastLevel = _scene.BuildIndex;
             _doneAt = -1;
         }
+        // On the start scene the demo presses Play once the home screen is up.
+        if (_player == null && _scene?.Name == "Start" && runtime.Find(PlayButton) != null)
+            _player = new SolutionPlayer(new Solution("Start", [
+                new SolutionStep(SolutionStepKind.Wait, 0) { Seconds = 1f },
+                new SolutionStep(SolutionStepKind.Click, 0) { Text = PlayButton },
+            ]));
         if (_player != null && !_player.Finished)
         {
             _player.Poll(state, runtime);
