@@ -31,6 +31,7 @@ public class JudgeTests
         kit.Host.Step();
         Assert.Single(kit.Host.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.SceneObject.Name == "CorrectTickSprite(Clone)");
         Assert.True(GameData.gameData!.levelStatus(12));
+        Assert.Single(kit.Audio.Voices, v => v.Clip.Name.Contains("right_answer"));
     }
 
     [Fact]
@@ -78,6 +79,7 @@ public class JudgeTests
         host.StepSeconds(0.3f);
         host.Tap(V(0, 0));
         Assert.Equal(2, Crosses());
+        Assert.Equal(2, kit.Audio.Voices.Count(v => v.Clip.Name.Contains("wrong_answer")));
         host.StepSeconds(0.75f);
         Assert.Equal(1, Crosses());
         host.StepSeconds(0.4f);
