@@ -114,4 +114,18 @@ public class JudgeTests
         kit.Host.StepSeconds(0.3f);
         Assert.Equal(wins, kit.Host.Judge().IsGameOver);
     }
+
+    [Fact]
+    public void ProcessCorrectAnswerWinsThreeSecondsAfterProcess()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene("  - name: Delayed\n    components:\n      - ProcessCorrectAnswer: { _puzzleManager: PuzzleManager }\n", hud: false));
+        kit.Host.Step();
+        SceneAction action = kit.Host.Get("Delayed").GetComponent<ProcessCorrectAnswer>()!;
+        action.Process();
+        kit.Host.StepSeconds(2.9f);
+        Assert.False(kit.Host.Judge().IsGameOver);
+        kit.Host.StepSeconds(0.2f);
+        Assert.True(kit.Host.Judge().IsGameOver);
+    }
 }
