@@ -28,6 +28,31 @@ public class StartSceneTests
         Assert.Empty(kit.Host.Runtime.Errors);
     }
 
+    [Fact]
+    public void TheStartScenesAudioManagerLoopsTheMusicAndPlaysEachEffectFromTheSoundBank()
+    {
+        using var kit = new GameKit();
+        kit.Host.Load("Start");
+        kit.Host.Step();
+        var music = Assert.Single(kit.Audio.Voices, v => v.Loop);
+        Assert.Contains("background_loop", music.Clip.Name);
+        Assert.True(music.Playing);
+
+        var audio = AudioManager._instance!;
+        var effects = new (Action play, string file)[]
+        {
+            (audio.PlayClick, "click"), (audio.PlayBlip, "blip"), (audio.PlayWoodCut, "wood_cut"),
+            (audio.PlayReward, "reward"), (audio.PlayGlassBreak, "glass_break"),
+        };
+        foreach (var (play, file) in effects)
+        {
+            play();
+            var voice = kit.Audio.Voices[^1];
+            Assert.Contains(file, voice.Clip.Name);
+            Assert.True(voice.Clip.Length > 0.01f, file);
+        }
+    }
+
     static float FillScale(GameKit kit, int star) => kit.Host.Get($"HUD/Card/Stars/Star{star}/Fill").Transform.LocalScale.X;
 
     [Fact]
