@@ -112,6 +112,6 @@ public class HudTests
         kit.Host.Step(3);
         Assert.Equal("Five rings for five birds. Sharp eyes!", kit.Host.Get("HUD/MessagePanel/Message").GetComponent<TextLabel>()!.text);
         kit.Host.StepSeconds(1);
-        Assert.NotNull(kit.Host.Find("HUD/MessagePanel/Stars/Star3"));
+        Assert.Equal("ThreeStar", kit.Host.Get("HUD").GetComponent<Animator>()!.CurrentState);
     }
 }

@@ -23,7 +23,7 @@ public class LevelRoadTests
         Assert.Equal("LevelComplete", host.Scene!.Name);
         Assert.True(GameData.gameData.levelStatus(12));
         Assert.Equal("A giant cherry still loses to a watermelon!", host.Get("HUD/MessagePanel/Message").GetComponent<TextLabel>()!.text);
-        Assert.NotNull(host.Find("HUD/MessagePanel/Stars/Star3")); // solved at once: three stars
+        Assert.Equal("ThreeStar", host.Get("HUD").GetComponent<Animator>()!.CurrentState); // solved at once
 
         host.ClickUi("HUD/MessagePanel/NextButton");
         host.Step();
