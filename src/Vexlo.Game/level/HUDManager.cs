@@ -11,7 +11,7 @@ namespace Vexlo.Game;
 /// time); the out-of-keys panel; the replay button and the panels mechanics open. Button bindings and
 /// other components call it on the main thread.
 /// </summary>
-public sealed class HUDManager : Component
+public sealed class HUDManager : Component, IKeyRewardHud
 {
     public static HUDManager? _instance;
 
