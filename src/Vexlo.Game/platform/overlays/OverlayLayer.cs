@@ -8,7 +8,7 @@ namespace Vexlo.Game;
 /// thread, in the input step) it ticks the services and overlays and takes the pointer while an
 /// overlay is open, so the game underneath gets no touch; it draws after the world.
 /// </summary>
-public sealed class OverlayLayer : IDisposable
+public sealed class OverlayLayer : IPointerCapture, IDisposable
 {
     readonly Runtime _runtime;
     readonly List<Overlay> _open = new();
@@ -28,6 +28,9 @@ public sealed class OverlayLayer : IDisposable
     public IReadOnlyList<Overlay> Open => _open;
 
     public Overlay? Top => _open.Count > 0 ? _open[^1] : null;
+
+    /// <summary>While an overlay is open the UI underneath gets no hover, press or click.</summary>
+    public bool HoldsPointer => _open.Count > 0;
 
     public T Show<T>(T overlay) where T : Overlay
     {
