@@ -34,6 +34,10 @@ public sealed class OverlayLayer : IPointerCapture, IDisposable
 
     public T Show<T>(T overlay) where T : Overlay
     {
+        // The UI system subscribes to the same draw event when the first canvas appears, which is
+        // after the services were set up; subscribing again puts the cards after it, on top.
+        _runtime.DrawOverlays -= OnDraw;
+        _runtime.DrawOverlays += OnDraw;
         _open.Add(overlay);
         return overlay;
     }
