@@ -62,7 +62,9 @@ public sealed class BuyPanelVideoTests : IDisposable
         Host.StepSeconds(1.05f);
         var video = Video;
         Assert.NotNull(video);
-        Assert.Contains("5", Host.DrawnTexts()); // the countdown runs
+        var drawn = Host.DrawnTexts();
+        Assert.Contains("5", drawn); // the countdown runs
+        Assert.True(drawn.IndexOf("Rewarded video") > drawn.IndexOf("Out of keys!"), "the video card is drawn under the buy panel");
 
         Host.StepSeconds(RewardedVideoCountdown.LengthSeconds);
         Assert.True(_kit.StepUntilReal(() => _kit.Data.keyCount == 1));
