@@ -24,26 +24,20 @@ public sealed class GameMasterSettings : Component
     /// <summary>When the object first becomes active: registers the live instance or discards this copy; every copy greets the social service.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
 
-        var sdk = Social;
-        if (sdk.IsInitialized) sdk.ActivateApp();
-        else sdk.Init(InitCallback);
+        var social = GameServices.Social;
+        if (social == null) return; // a host without outside services
+        if (social.IsInitialized) social.ActivateApp();
+        else social.Initialize(InitCallback);
     }
 
     /// <summary>Completion of the social service's initialisation.</summary>
     public void InitCallback()
     {
-        var sdk = Social;
-        if (sdk.IsInitialized) sdk.ActivateApp();
+        var social = GameServices.Social;
+        if (social != null && social.IsInitialized) social.ActivateApp();
     }
-
-    static ISocialSdk Social => Runtime.Current?.Services.Get<ISocialSdk>() ?? LocalSocialSdk.Shared;
 
     /// <summary>
     /// First frame of the live instance. Start-up order: the saved progress is loaded first and the

@@ -96,16 +96,20 @@ public static class VexloUtil
     /// <summary>Called when the level-complete scene starts: the first-open key grant stops from now on.</summary>
     public static void UpdateFirstTimeOpen() => Preferences.SetInt(FIRST_OPEN, 1);
 
-    /// <summary>Selects the stored locale ("en" when none) when the localisation offers it; otherwise leaves the selection.</summary>
+    /// <summary>
+    /// Selects the first available locale whose name ("Français") equals the stored one; when none
+    /// matches (as with the default "en") the selection is left as it is.
+    /// </summary>
     public static void SetSelectedLang()
     {
-        var locales = Runtime.Current?.Services.Get<ILocaleSelection>();
-        if (locales == null) return;
+        var runtime = Runtime.Current;
+        if (runtime == null) return;
+        var localization = LocalizationSystem.For(runtime);
         string wanted = Preferences.GetString(LOCALE_SELECTED, "en");
-        foreach (var name in locales.AvailableLocaleNames)
-            if (name == wanted)
+        foreach (var locale in localization.AvailableLocales)
+            if (locale.Name == wanted)
             {
-                locales.SelectLocale(name);
+                localization.SelectedLocale = locale;
                 return;
             }
     }

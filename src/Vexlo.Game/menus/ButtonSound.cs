@@ -3,8 +3,10 @@ using Vexlo.Engine;
 namespace Vexlo.Game;
 
 /// <summary>
-/// Which of the two sound sets a button would use. It receives the button's pointer events and
-/// deliberately plays nothing: buttons click through <see cref="AudioManager.PlayClick"/> in their handlers.
+/// A button's hover and click sounds from the scene's <see cref="MySounder"/>, in the set its flags
+/// choose. Without a sounder in the scene it stays silent: the buttons' own handlers click through
+/// <see cref="AudioManager.PlayClick"/>, so a scene adds a sounder only for a second voice.
+/// Pointer hooks run in step 1 of the frame, main thread.
 /// </summary>
 public sealed class ButtonSound : Component
 {
@@ -13,4 +15,22 @@ public sealed class ButtonSound : Component
     public bool soundOnUnHover = true;
     public bool useSet1Sounds;
     public bool useSet2Sounds;
+
+    protected override void OnPointerEnter(PointerEvent e)
+    {
+        if (soundOnHover) Sounder?.Hover(useSet1Sounds, useSet2Sounds);
+    }
+
+    protected override void OnPointerExit(PointerEvent e)
+    {
+        if (soundOnUnHover) Sounder?.Hover(useSet1Sounds, useSet2Sounds);
+    }
+
+    protected override void OnPointerClick(PointerEvent e)
+    {
+        if (soundOnClick) Sounder?.Click(useSet1Sounds, useSet2Sounds);
+    }
+
+    /// <summary>The live sounder; a destroyed one (from a scene left behind) compares equal to null.</summary>
+    static MySounder? Sounder => MySounder.instance != null ? MySounder.instance : null;
 }

@@ -11,7 +11,6 @@ public sealed class GameModeController : Component
     protected override void OnStart()
     {
         Preferences.SetInt(GAME_INITIALIZED, 1);
-        PackageLocales.Ensure();
         VexloUtil.SetSelectedLang();
     }
 }

@@ -22,6 +22,11 @@ public abstract class HoverScaleAnimation : Component
     /// <summary>The resting scale.</summary>
     protected abstract Vector3 Base { get; }
 
+    /// <summary>The UI's pointer hooks (step 1 of the frame, main thread) drive the animation.</summary>
+    protected override void OnPointerEnter(PointerEvent e) => PointerEnter();
+    protected override void OnPointerExit(PointerEvent e) => PointerExit();
+    protected override void OnPointerClick(PointerEvent e) => PointerClick();
+
     public void PointerEnter()
     {
         if (!animateOnHover) return;

@@ -14,14 +14,13 @@ public sealed class LangPanelController : Component
     /// <summary>Chooses the index-th available locale (from 0); an index outside the list chooses nothing. Reloads the menu either way.</summary>
     public void LangButtonClicked(int index)
     {
-        var locales = PackageLocales.Ensure();
         int position = 0;
-        foreach (var name in locales.AvailableLocaleNames)
+        foreach (var locale in Localization.AvailableLocales)
         {
             if (position == index)
             {
-                locales.SelectLocale(name);
-                Preferences.SetString(VexloUtil.LOCALE_SELECTED, name);
+                Localization.SelectedLocale = locale;
+                Preferences.SetString(VexloUtil.LOCALE_SELECTED, locale.Name);
                 break;
             }
             position++;

@@ -18,6 +18,16 @@ public sealed class OverlayButton
     /// <summary>Where a finger taps it: screen pixels, origin bottom-left (valid once the overlay was laid out in a frame).</summary>
     public Vector2 ScreenCenter => Button.GetComponent<RectTransform>()!.ScreenCenter;
 
+    /// <summary>The same centre in drawing pixels (origin top-left).</summary>
+    public Vector2 Center
+    {
+        get
+        {
+            var c = ScreenCenter;
+            return new Vector2(c.X, Button.SceneObject.Scene!.Runtime.Screen.Height - c.Y);
+        }
+    }
+
     /// <summary>Clicks it from code, as the player would.</summary>
     public void OnClick() => Button.Press();
 }
