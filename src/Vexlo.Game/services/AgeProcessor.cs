@@ -44,7 +44,7 @@ public sealed class AgeProcessor : Component
             EngineObject.Destroy(SceneObject);
             return;
         }
-        if (errorText != null) errorText.text = INVALID_AGE;
+        if (errorText != null) errorText.text = ServicesText.Get("InvalidAge", INVALID_AGE);
         Typed = "";
     }
 }

@@ -24,6 +24,6 @@ public static class RewardKeyArrival
         }
         hud?.ShowKeyAddAnimation();
         var label = SceneObject.Find(BUY_PANEL_TEXT)?.GetComponent<TextLabel>();
-        if (label != null) label.text = KEY_GOT_TEXT;
+        if (label != null) label.text = ServicesText.Get("KeyGot", KEY_GOT_TEXT);
     }
 }

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Vexlo.Engine;
+
+/// <summary>What one step of a solution does.</summary>
+public enum SolutionStepKind { Tap, Drag, Hold, Wait, Type, Orientation, Click }
+
+/// <summary>One step: points are world units (converted with the camera at the moment the step starts).</summary>
+public sealed record SolutionStep(SolutionStepKind Kind, int Line)
+{
+    public Vector2 At { get; init; }
+    public Vector2 To { get; init; }
+    public int Times { get; init; } = 1;
+    public int Frames { get; init; } = 20;
+    public float Seconds { get; init; }
+    public string Text { get; init; } = "";
+    public DeviceOrientation Orientation { get; init; }
+}
+
+/// <summary>
+/// A scripted way to win a level: a list of taps, drags, holds, typed text, device turns, UI clicks
+/// and waits, read from content/solutions/SCENE.yaml:
+/// <code>
+/// steps:
+///   - tap: [0.9, -0.3]                       # a world point
+///   - tap: { at: [0, -1], times: 3 }
+///   - drag: { from: [1, -3], to: [-1.5, -3], frames: 30 }
+///   - hold: { at: [0, 0], seconds: 1 }
+///   - wait: 1.5                              # seconds of game time
+///   - type: "42\n"
+///   - orientation: FaceDown                  # held until changed
+///   - click: LevelUI/Bell                    # the centre of a UI element, by path
+/// </code>
+/// </summary>
+public sealed class Solution
+{
+    public Solution(string scene, IReadOnlyList<SolutionStep> steps)
+    {
+        Scene = scene;
+        Steps = steps;
+    }
+
+    public string Scene { get; }
+    public IReadOnlyList<SolutionStep> Steps { get; }
+
+    /// <summary>The file of a scene's solution under a content root.</summary>
+    public static string PathFor(string contentRoot, string scene) => Path.Combine(contentRoot, "solutions", scene + ".yaml");
+
+    /// <summary>Reads a scene's solution; null when it has none.</summary>
+    public static Solution? Load(ContentLibrary content, string scene)
+    {
+        if (scene.IndexOfAny(['/', '\\']) >= 0 || scene is "" or "." or "..") return null;
+        string path = PathFor(content.Root, scene);
+        return File.Exists(path) ? Parse(scene, File.ReadAllText(path), $"solutions/{scene}.yaml") : null;
+    }
+
+    /// <summary>Reads solution text; a mistake is a ContentException with file and line.</summary>
+    public static Solution Parse(string scene, string yaml, string file)
+    {
+        var root = YamlFile.Parse(yaml, file) as YamlMappingNode
+            ?? throw new ContentException(file, 1, "a solution is a mapping with a 'steps:' list");
+        if (!root.Children.TryGetValue(new YamlScalarNode("steps"), out var stepsNode) || stepsNode is not YamlSequenceNode seq)
+            throw new ContentException(file, root.Start.Line, "a solution needs a 'steps:' list");
+        var steps = new List<SolutionStep>();
+        foreach (var node in seq.Children) steps.Add(ReadStep(node, file));
+        return new Solution(scene, steps);
+    }
+
+    static SolutionStep ReadStep(YamlNode node, string file)
+    {
+        int line = (int)node.Start.Line;
+        if (node is not YamlMappingNode map || map.Children.Count != 1)
+            throw new ContentException(file, line, "each step is one of tap, drag, hold, wait, type, orientation, click");
+        var (keyNode, value) = map.Children.First();
+        string key = ((YamlScalarNode)keyNode).Value ?? "";
+        switch (key)
+        {
+            case "tap":
+                if (value is YamlSequenceNode) return new SolutionStep(SolutionStepKind.Tap, line) { At = Point(value, file) };
+                var tap = Map(value, file, "tap");
+                return new SolutionStep(SolutionStepKind.Tap, line) { At = Point(Get(tap, "at", file), file), Times = Int(tap, "times", 1, file) };
+            case "drag":
+                var drag = Map(value, file, "drag");
+                return new SolutionStep(SolutionStepKind.Drag, line)
+                {
+                    At = Point(Get(drag, "from", file), file),
+                    To = Point(Get(drag, "to", file), file),
+                    Frames = Math.Max(1, Int(drag, "frames", 20, file)),
+                };
+            case "hold":
+                var hold = Map(value, file, "hold");
+                return new SolutionStep(SolutionStepKind.Hold, line) { At = Point(Get(hold, "at", file), file), Seconds = Float(Get(hold, "seconds", file), file) };
+            case "wait":
+                return new SolutionStep(SolutionStepKind.Wait, line) { Seconds = Float(value, file) };
+            case "type":
+                return new SolutionStep(SolutionStepKind.Type, line) { Text = Scalar(value, file) };
+            case "click":
+                return new SolutionStep(SolutionStepKind.Click, line) { Text = Scalar(value, file) };
+            case "orientation":
+                string o = Scalar(value, file);
+                if (!Enum.TryParse<DeviceOrientation>(o, out var orientation))
+                    throw new ContentException(file, (int)value.Start.Line, $"unknown orientation '{o}' (use one of {string.Join(", ", Enum.GetNames<DeviceOrientation>())})");
+                return new SolutionStep(SolutionStepKind.Orientation, line) { Orientation = orientation };
+            default:
+                throw new ContentException(file, line, $"unknown step '{key}'");
+        }
+    }
+
+    static YamlMappingNode Map(YamlNode n, string file, string what) =>
+        n as YamlMappingNode ?? throw new ContentException(file, (int)n.Start.Line, $"'{what}' takes a mapping");
+
+    static YamlNode Get(YamlMappingNode m, string key, string file) =>
+        m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : throw new ContentException(file, (int)m.Start.Line, $"missing '{key}'");
+
+    static int Int(YamlMappingNode m, string key, int fallback, string file)
+    {
+        if (!m.Children.TryGetValue(new YamlScalarNode(key), out var v)) return fallback;
+        return int.TryParse(Scalar(v, file), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n : throw new ContentException(file, (int)v.Start.Line, $"'{key}' needs a positive whole number");
+    }
+
+    static float Float(YamlNode n, string file) =>
+        float.TryParse(Scalar(n, file), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0 && float.IsFinite(f)
+            ? f : throw new ContentException(file, (int)n.Start.Line, "needs a number of seconds (0 or more)");
+
+    static string Scalar(YamlNode n, string file) =>
+        (n as YamlScalarNode)?.Value ?? throw new ContentException(file, (int)n.Start.Line, "needs a plain value");
+
+    static Vector2 Point(YamlNode n, string file)
+    {
+        if (n is YamlSequenceNode s && s.Children.Count == 2 &&
+            float.TryParse(Scalar(s.Children[0], file), NumberStyles.Float, CultureInfo.InvariantCulture, out float x) &&
+            float.TryParse(Scalar(s.Children[1], file), NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            return new Vector2(x, y);
+        throw new ContentException(file, (int)n.Start.Line, "a point is [x, y] in world units");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vexlo.Game;
+
+/// <summary>Told by the <see cref="PuzzleManager"/> when the level is won.</summary>
+public interface EndGameScript
+{
+    void GameFinished();
+}

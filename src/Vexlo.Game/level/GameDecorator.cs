@@ -1,0 +1,16 @@
+using System.Numerics;
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>Places one copy of each decoration template at the world origin when the level starts.</summary>
+public sealed class GameDecorator : Component
+{
+    public List<SceneObject> gameObjects = new();
+
+    protected override void OnStart()
+    {
+        foreach (var t in gameObjects)
+            if (t != null) SceneObject.Clone(t, Vector3.Zero, Quaternion.Identity);
+    }
+}

@@ -1,0 +1,317 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// The in-level HUD on the scene object "HUD": level title, key count and question; hints and skips
+/// bought with keys (a hint costs 1 key the first time it is opened in a level, a skip 1 key every
+/// time); the out-of-keys panel; the replay button and the panels mechanics open. Button bindings and
+/// other components call it on the main thread.
+/// </summary>
+public sealed class HUDManager : Component, IKeyRewardHud
+{
+    public static HUDManager? _instance;
+
+    public bool ResizeQuestionPanel = true;
+    public PopupPanel? _panel;
+    public SceneObject? _panelHolder;
+    public SceneObject? _buyPanel;
+    public TextLabel? _question;
+    public SceneObject? _continuePanel;
+    public SceneObject? _skipConfirmPanel;
+    public SceneObject? _endGamePanel;
+    public SceneObject? _gameIntroPanel;
+    public SceneObject? _showNextLevelPanel;
+    public SceneObject? _lvlOverKeyGotInfoPanel;
+    public SceneObject? _gameStartObject;
+    public TextLabel? _scoreText;
+    public Button? _replayBtn;
+    public GameType gameType = GameType.DEFAULT;
+    public RevealHidden? _reveal;
+
+    [NonSerialized] public TextLabel? _keyCountTxt;
+    [NonSerialized] public TextLabel? _levelText;
+    [NonSerialized] public bool showBannerAd = true;
+
+    /// <summary>When the HUD is first active: take over as the HUD of the scene and lay out the question panel.</summary>
+    protected override void OnCreate()
+    {
+        if (_instance == null || !_instance.IsAlive) _instance = this;
+        if (!ResizeQuestionPanel) return;
+        var panel = SceneObject.Find("HUD/QuestionPanel");
+        Place(panel, 49, null, new Vector2(587, 124));
+        Place(SceneObject.Find("HUD/QuestionPanel/Question"), -39, 0, new Vector2(916, 180.5f));
+    }
+
+    // UI elements sit by their rect transform: its anchored position is the element's local position.
+    static void Place(SceneObject? element, float x, float? y, Vector2 size)
+    {
+        var rect = element?.GetComponent<RectTransform>();
+        if (rect == null) return;
+        rect.anchoredPosition = new Vector2(x, y ?? rect.anchoredPosition.Y);
+        rect.SetSize(size);
+    }
+
+    /// <summary>First frame: the key count and, in a puzzle level, its title.</summary>
+    protected override void OnStart()
+    {
+        // The banner's own config (on "HUD/BannerAd") belongs to the ad layer; without one the scene shows it.
+        showBannerAd = true;
+        _keyCountTxt = SceneObject.Find("HUD/MenuIconPanel/RightPanel/KeyText")?.GetComponent<TextLabel>();
+        _levelText = SceneObject.Find("HUD/MenuIconPanel/LevelTxtPanel/LTEXT")?.GetComponent<TextLabel>();
+        if (_levelText != null && !IsMetaScene) _levelText.text = VexloUtil.GetLevelTitle(SceneManager.ActiveSceneIndex);
+        RefreshKeyCount();
+    }
+
+    static bool IsMetaScene => VexloUtil.IsMetaScene(SceneManager.ActiveSceneName);
+
+    static int BuildIndex => SceneManager.ActiveSceneIndex;
+
+    public static HUDManager? GetInstance() => _instance != null && _instance.IsAlive ? _instance : null;
+
+    // ---- panels that mechanics open ----
+
+    public void ShowReplayBtn() => _replayBtn?.SceneObject.SetActive(true);
+
+    public void ShowGameOverPanel() => Show(_endGamePanel);
+    public void ShowContinuePanel() => Show(_continuePanel);
+    public void ShowGameIntroPanel() => Show(_gameIntroPanel);
+
+    public void CloseGameIntroAndStart()
+    {
+        _gameIntroPanel?.SetActive(false);
+        _panelHolder?.SetActive(false);
+        _gameStartObject?.SetActive(true);
+    }
+
+    public void ShowNextLevelPanelG3()
+    {
+        if (_showNextLevelPanel == null) return;
+        _showNextLevelPanel.SetActive(true);
+        _panelHolder?.SetActive(true);
+    }
+
+    public void HideShowNextLevelPanelG3()
+    {
+        if (_showNextLevelPanel == null) return;
+        _showNextLevelPanel.SetActive(false);
+        _panelHolder?.SetActive(false);
+    }
+
+    void Show(SceneObject? panel)
+    {
+        _panelHolder?.SetActive(true);
+        panel?.SetActive(true);
+    }
+
+    public void SetScore(int score)
+    {
+        if (_scoreText != null) _scoreText.text = _scoreText.text + " " + score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Seconds on the HUD timer, or −1 when the level has none.</summary>
+    public int GetTimerCount() => SceneObject.Find("HUD/TimerPanel/Timer")?.GetComponent<Timer>()?.count ?? -1;
+
+    public void RefreshKeyCount()
+    {
+        var data = GameData.gameData;
+        if (data != null && _keyCountTxt != null) _keyCountTxt.text = data.keyCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowLvlOvrKeyGotPanel() => _lvlOverKeyGotInfoPanel?.SetActive(true);
+    public void CloseLvlOvrKeyGotPanel() => _lvlOverKeyGotInfoPanel?.SetActive(false);
+
+    public void ShowKeyAddAnimation() => StartSequence(ShowKeyAddAnim());
+
+    IEnumerator ShowKeyAddAnim()
+    {
+        yield return Wait.Seconds(0.02f);
+        SceneObject.Find("HUD/MidPanel/BuyPanel/KeyAnim")?.GetComponent<Animator>()?.SetTrigger("KeyAdd");
+    }
+
+    public void RewardVideoStatusTextOverBuyPanel()
+    {
+        var label = SceneObject.Find("HUD/MidPanel/BuyPanel/VideoBtn/VideoTxt")?.GetComponent<TextLabel>();
+        if (label != null) label.text = "Wait ...";
+    }
+
+    public void RewardVideoStatusTextOverLevelComplete()
+    {
+        var btn = SceneObject.Find("HUD/Panel/VideoBtn");
+        if (btn == null) return;
+        var b = btn.GetComponent<Button>();
+        if (b != null) b.interactable = false;
+        var label = btn.GetComponentInChildren<TextLabel>();
+        if (label != null) label.text = "Video not ready..";
+    }
+
+    // ---- hint ----
+
+    /// <summary>The hint button: first opening in a level costs a key; with none left the buy panel shows.</summary>
+    public void ShowLevelHint()
+    {
+        AudioManager.Click();
+        if ((_gameIntroPanel != null && _gameIntroPanel.ActiveSelf) || IsMetaScene) return;
+        var data = GameData.gameData;
+        if (data == null) return;
+        try
+        {
+            int keys = data.keyCount;
+            bool paid = data.HasUnlockedHints(BuildIndex);
+            HideInteractivePanels();
+            if (paid || keys >= 1)
+            {
+                if (!paid)
+                {
+                    if (data.keyCount > 0) data.keyCount--;
+                    data.Save();
+                    RefreshKeyCount();
+                }
+                ShowHint();
+                data.UpdateHintUnLock(BuildIndex);
+                data.Save();
+            }
+            else
+            {
+                _panel?.SceneObject.SetActive(false);
+                _question?.SceneObject.SetActive(false);
+                _buyPanel?.SetActive(true);
+                _panelHolder?.SetActive(true);
+                SceneObject.Find("HUD/ScorePanel")?.SetActive(false);
+            }
+        }
+        catch (Exception e) when (e is SaveDataException or InvalidOperationException)
+        {
+            // A failed save ends the operation; the panels stay as far as it got.
+        }
+    }
+
+    void ShowHint()
+    {
+        var popup = _panel;
+        var hintLabel = popup?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        switch (gameType)
+        {
+            case GameType.DEFAULT:
+                if (hintLabel != null) hintLabel.text = GetComponent<HintsLocalization>()?.GetTranslatedString() ?? "";
+                _buyPanel?.SetActive(false);
+                popup?.SceneObject.SetActive(true);
+                _panelHolder?.SetActive(true);
+                break;
+            case GameType.FIND_IN_PIC:
+                if (hintLabel != null) hintLabel.text = "";
+                _reveal?.Reveal();
+                break;
+            case GameType.FIND_DIFF:
+                if (hintLabel != null) hintLabel.text = "";
+                _reveal?.RevealDiff();
+                break;
+        }
+    }
+
+    // Before every hint, skip and buy panel: the level's answer input and its counters go away.
+    void HideInteractivePanels()
+    {
+        SceneObject.Find("Counter")?.SetActive(false);
+        SceneObject.Find("HUD/BottomPanel")?.SetActive(false);
+        _gameIntroPanel?.SetActive(false);
+    }
+
+    // ---- skip ----
+
+    public void ShowSkipConfirmDialog()
+    {
+        if (_gameIntroPanel != null && _gameIntroPanel.ActiveSelf) return;
+        HideInteractivePanels();
+        if ((GameData.gameData?.keyCount ?? 0) <= 0)
+        {
+            ShowBuyPanel();
+            return;
+        }
+        _panelHolder?.SetActive(true);
+        _skipConfirmPanel?.SetActive(true);
+    }
+
+    public void ProceedWithSkip() => SkipLevel();
+
+    /// <summary>The skip dialog's yes: next build index for a key. A skipped level is not completed.</summary>
+    public void SkipLevel()
+    {
+        if (!VexloUtil.CanSkipLevel() || IsMetaScene) return;
+        var data = GameData.gameData;
+        if (data == null || data.keyCount <= 0)
+        {
+            HideInteractivePanels();
+            _question?.SceneObject.SetActive(false);
+            _buyPanel?.SetActive(true);
+            _panelHolder?.SetActive(true);
+            return;
+        }
+        int here = BuildIndex;
+        if (SceneManager.NameFromIndex(here + 1) == null) return; // nothing built after this level yet
+        SceneManager.LoadScene(here + 1);
+        try
+        {
+            data.keyCount--;
+            data.Save();
+            RefreshKeyCount();
+            data.UpdateSkippedLevel(here);
+            data.Save();
+        }
+        catch (SaveDataException)
+        {
+            // The skip goes on; the key change stays in memory until the next save.
+        }
+    }
+
+    public void NoSkip()
+    {
+        _panelHolder?.SetActive(false);
+        _skipConfirmPanel?.SetActive(false);
+        if (GameManager._instance != null) GameManager._instance.Reload();
+        else SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+
+    // ---- buy panel ----
+
+    public void ShowBuyPanel()
+    {
+        try
+        {
+            _panel?.SceneObject.SetActive(false);
+            _question?.SceneObject.SetActive(false);
+            _buyPanel?.SetActive(true);
+            _panelHolder?.SetActive(true);
+        }
+        catch (InvalidOperationException)
+        {
+            // A failure here leaves the panels as far as it got.
+        }
+    }
+
+    public void HideBuyPanel()
+    {
+        _panelHolder?.SetActive(false);
+        _buyPanel?.SetActive(false);
+    }
+
+    // ---- other buttons ----
+
+    public void Back()
+    {
+        AudioManager.Click();
+        SceneManager.LoadScene(Preferences.GetInt(GameManager.PREV_SCENE, 0));
+    }
+
+    /// <summary>The HUD's replay button and the game-over and continue panels: restart the level.</summary>
+    public void ReplayLevel()
+    {
+        if (GameManager._instance != null) GameManager._instance.Reload();
+        else SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+
+    public void GameSelector() => SceneManager.LoadScene("MicroGameSelector");
+}

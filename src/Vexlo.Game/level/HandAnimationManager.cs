@@ -1,0 +1,21 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The tutorial hand: plays its slide or drag gesture when the level starts.</summary>
+public sealed class HandAnimationManager : Component
+{
+    public Animator? _anim;
+    public bool SLIDE_ANIM;
+    public bool DRAG_ANIM;
+
+    protected override void OnStart()
+    {
+        if (SLIDE_ANIM) SlideAnim();
+        else if (DRAG_ANIM) DragAnim();
+    }
+
+    public void SlideAnim() => _anim?.SetTrigger("Slide");
+    public void DragAnim() => _anim?.SetTrigger("Drag");
+    public void TouchAnim() => _anim?.SetTrigger("Touch");
+}

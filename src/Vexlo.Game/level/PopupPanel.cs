@@ -1,0 +1,22 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The hint popup. Closing it always restarts the level (and with it every hidden panel).</summary>
+public sealed class PopupPanel : Component
+{
+    public SceneObject? panel;
+
+    [NonSerialized] public GameManager? _gameManager;
+
+    protected override void OnStart() => _gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManager>();
+
+    /// <summary>Bound to the popup's close button.</summary>
+    public void Close()
+    {
+        panel?.SetActive(false);
+        SceneObject.Find("HUD/QuestionPanel/Question")?.SetActive(true);
+        if (_gameManager != null) _gameManager.Reload();
+        else SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+}

@@ -1,0 +1,9 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The touchable replay button a wrong answer can show: a tap restarts the level without asking the judge.</summary>
+public sealed class ReplayButtonController : EventController
+{
+    public override void Action() => SceneObject.Find("GameManager")?.GetComponent<GameManager>()?.Reload();
+}

@@ -1,0 +1,7 @@
+namespace Vexlo.Game;
+
+/// <summary>The start action of a touchable object: called at its first touch, or at every touch.</summary>
+public interface StartScript
+{
+    void StartGame();
+}

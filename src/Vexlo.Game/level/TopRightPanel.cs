@@ -1,0 +1,8 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>Marks the HUD's top-right panel (keys and skip); it has no behaviour.</summary>
+public sealed class TopRightPanel : Component
+{
+}

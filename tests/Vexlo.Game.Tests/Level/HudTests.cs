@@ -1,0 +1,103 @@
+using Vexlo.Engine;
+using static Vexlo.Game.Tests.Level.LevelKit;
+
+namespace Vexlo.Game.Tests.Level;
+
+[Collection("Game")]
+public class HudTests
+{
+    static GameData StartLevel(GameKit kit, int keys, string scene = "Level1", string extra = "")
+    {
+        kit.Load(Scene("", persistent: GameData.gameData == null ? Progress + extra : ""), scene);
+        kit.Host.Step(2);
+        GameData.gameData!.keyCount = keys;
+        return GameData.gameData;
+    }
+
+    [Fact]
+    public void AHintCostsAKeyTheFirstTimeOnly()
+    {
+        using var kit = new GameKit();
+        var data = StartLevel(kit, 1);
+        kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
+        Assert.Equal(0, data.keyCount);
+        Assert.Equal("0", kit.Host.Get("HUD/MenuIconPanel/RightPanel/KeyText").GetComponent<TextLabel>()!.text);
+        Assert.Equal("The picture lies about size. Which fruit is biggest in real life?", kit.Host.Get("HUD/Panel/HintText").GetComponent<TextLabel>()!.text);
+        kit.Host.ClickUi("HUD/Panel/CloseBtn"); // closing restarts the level
+        kit.Host.Step(2);
+        Assert.Null(kit.Host.Find("HUD/Panel"));
+        kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
+        Assert.Equal(0, data.keyCount);
+        Assert.NotNull(kit.Host.Find("HUD/Panel"));
+        Assert.Null(kit.Host.Find("HUD/MidPanel/BuyPanel"));
+    }
+
+    [Fact]
+    public void AHintWithNoKeysShowsTheBuyPanel()
+    {
+        using var kit = new GameKit();
+        var data = StartLevel(kit, 0);
+        kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
+        Assert.Equal(0, data.keyCount);
+        Assert.NotNull(kit.Host.Find("HUD/MidPanel/BuyPanel"));
+        Assert.NotNull(kit.Host.Find("HUD/PanelHolder"));
+        Assert.Null(kit.Host.Find("HUD/Panel"));
+        Assert.False(data.HasUnlockedHints(12));
+    }
+
+    [Fact]
+    public void SkippingWithThreeKeysOpensTheNextLevelForOneKey()
+    {
+        using var kit = new GameKit();
+        var data = StartLevel(kit, 3);
+        kit.Host.ClickUi("HUD/MenuIconPanel/SkipBtn");
+        kit.Host.ClickUi("HUD/SkipConfirmPanel/YesBtn");
+        Assert.Equal("Level2", kit.Host.Scene!.Name);
+        Assert.Equal(2, data.keyCount);
+        Assert.True(data.HasSkipped(12));
+        Assert.False(data.HasLevelCompleted(12));
+    }
+
+    [Fact]
+    public void InTheLastLevelOfTheSeriesYesDoesNothingAndNoRestarts()
+    {
+        using var kit = new GameKit();
+        var data = StartLevel(kit, 3, extra: "  - name: Settings\n    components:\n      - GameMasterSettings: { lastLevelId: 12 }\n");
+        data.keyCount = 3;
+        kit.Host.ClickUi("HUD/MenuIconPanel/SkipBtn");
+        kit.Host.ClickUi("HUD/SkipConfirmPanel/YesBtn");
+        Assert.Equal("Level1", kit.Host.Scene!.Name);
+        Assert.Equal(3, data.keyCount);
+        var before = kit.Host.Scene;
+        kit.Host.ClickUi("HUD/SkipConfirmPanel/NoBtn");
+        Assert.NotSame(before, kit.Host.Scene); // restarted
+        Assert.Equal("Level1", kit.Host.Scene!.Name);
+    }
+
+    [Fact]
+    public void HintAndSkipDoNothingWhileTheIntroPanelShows()
+    {
+        using var kit = new GameKit();
+        var data = StartLevel(kit, 2);
+        HUDManager.GetInstance()!.ShowGameIntroPanel();
+        HUDManager.GetInstance()!.ShowLevelHint();
+        HUDManager.GetInstance()!.ShowSkipConfirmDialog();
+        kit.Host.Step();
+        Assert.Equal(2, data.keyCount);
+        Assert.Null(kit.Host.Find("HUD/SkipConfirmPanel"));
+    }
+
+    [Fact]
+    public void TheQuestionFollowsTheSelectedLanguage()
+    {
+        using var kit = new GameKit();
+        StartLevel(kit, 0);
+        var question = kit.Host.Get("HUD/QuestionPanel/Question").GetComponent<TextLabel>()!;
+        Assert.Equal("Tap the biggest fruit", question.text);
+        Assert.Equal("L# 1", kit.Host.Get("HUD/MenuIconPanel/LevelTxtPanel/LTEXT").GetComponent<TextLabel>()!.text);
+        kit.Host.Runtime.MakeCurrent();
+        Localization.SelectByCode("fr");
+        Assert.Equal("Touche le plus gros fruit", question.text);
+        Localization.SelectByCode("en");
+    }
+}

@@ -1,0 +1,115 @@
+using Vexlo.Engine;
+using static Vexlo.Game.Tests.Level.LevelKit;
+
+namespace Vexlo.Game.Tests.Level;
+
+[Collection("Game")]
+public class JudgeTests
+{
+    sealed class RecordingAds : IInterstitialAds
+    {
+        public int Asked;
+        public void DisplayInterAd() => Asked++;
+    }
+
+    const string Settings = """
+          - name: Settings
+            components:
+              - GameMasterSettings: { interstitialAdFrequency: 2 }
+        """ + "\n";
+
+    [Fact]
+    public void TwoCorrectReportsInOneFrameCountOnce()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene("", hud: false, persistent: Settings + Progress), "Level1");
+        kit.Host.Step();
+        var judge = kit.Host.Judge();
+        judge.ProcessCorrectAnswer(null);
+        judge.ProcessCorrectAnswer(null);
+        Assert.Equal(1, GameMasterSettings._instance!.levelCompleteCounter);
+        kit.Host.Step();
+        Assert.Single(kit.Host.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.SceneObject.Name == "CorrectTickSprite(Clone)");
+        Assert.True(GameData.gameData!.levelStatus(12));
+    }
+
+    [Fact]
+    public void WithFrequencyTwoTheSecondOfThreeLevelsAsksForAnInterstitial()
+    {
+        using var kit = new GameKit();
+        var ads = new RecordingAds();
+        kit.Host.Runtime.Services.Set<IInterstitialAds>(ads);
+        var asked = new List<int>();
+        for (int level = 1; level <= 3; level++)
+        {
+            kit.Load(Scene("", persistent: level == 1 ? Settings + Progress : ""), "Level" + level);
+            kit.Host.Step();
+            kit.Host.Judge().ProcessCorrectAnswer(null);
+            kit.Host.StepSeconds(2.1f);
+            Assert.Equal("LevelComplete", kit.Host.Scene!.Name);
+            asked.Add(ads.Asked);
+        }
+        Assert.Equal(new[] { 0, 1, 1 }, asked);
+        Assert.Equal(1, GameMasterSettings._instance!.levelCompleteCounter);
+        Assert.Equal(13, GameMasterSettings._instance.lastAdShownLevelId);
+        Assert.InRange(Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, -5), 1, 2); // the HUD timer's seconds, not -1
+    }
+
+    [Fact]
+    public void ALevelWithoutATimerStoresMinusOne()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene("", hud: false), "Level1");
+        kit.Host.Step();
+        kit.Host.Judge().ProcessCorrectAnswer(null);
+        kit.Host.StepSeconds(2.1f);
+        Assert.Equal(-1, Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, 0));
+    }
+
+    [Fact]
+    public void AWrongTouchShowsACrossForOneSecond_AndASecondTouchShowsASecondCross()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene(Box("Pear", 0, 0, 1), hud: false));
+        var host = kit.Host;
+        host.Step();
+        int Crosses() => host.Get("Pear").Transform.Children.Count(c => c.SceneObject.Name == "WrongTickSprite(Clone)");
+        host.Tap(V(0, 0));
+        host.StepSeconds(0.3f);
+        host.Tap(V(0, 0));
+        Assert.Equal(2, Crosses());
+        host.StepSeconds(0.75f);
+        Assert.Equal(1, Crosses());
+        host.StepSeconds(0.4f);
+        Assert.Equal(0, Crosses());
+    }
+
+    [Fact]
+    public void AChildNamedExactlyWrongTickSpriteStopsTheCross()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene(Box("Pear", 0, 0, 1) + "    children:\n      - name: WrongTickSprite\n", hud: false));
+        kit.Host.Step();
+        kit.Host.Tap(V(0, 0));
+        Assert.Null(kit.Host.Get("Pear").Transform.Find("WrongTickSprite(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(3, 2, false)] // two events only count
+    [InlineData(3, 3, true)]  // the third starts the win, count stays 2
+    [InlineData(1, 1, true)]
+    [InlineData(0, 1, true)]
+    public void CountEvaluaterWinsOnTheTargetEvent(int target, int events, bool wins)
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene($"  - name: CountEvaluator\n    components:\n      - CountEvaluater: {{ targetCount: {target}, delay: 0.5 }}\n", hud: false));
+        kit.Host.Step();
+        var counter = kit.Host.Get("CountEvaluator").GetComponent<CountEvaluater>()!;
+        for (int i = 0; i < events; i++) counter.Increment();
+        Assert.Equal(Math.Min(events, Math.Max(0, target - 1)), counter.GetCount());
+        kit.Host.StepSeconds(0.3f);
+        Assert.False(kit.Host.Judge().IsGameOver); // the win waits for the delay
+        kit.Host.StepSeconds(0.3f);
+        Assert.Equal(wins, kit.Host.Judge().IsGameOver);
+    }
+}
