@@ -60,6 +60,7 @@ internal sealed class WindowHost : IDisposable
         });
         _runtime.Services.Set<IScreenCapture>(_graphics);
         _runtime.Services.Set(_options);
+        _runtime.Services.Set<IDeveloperKeys>(new DesktopDeveloperKeys(_keys));
         if (_options.EuCheckUrl != null) _runtime.Services.Set(new ConsentEndpoint(_options.EuCheckUrl));
         if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
         else _runtime.LoadSceneNow(0);
@@ -87,7 +88,8 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        var input = new MouseInput(() => view, _keys);
+        IInputSource input = new MouseInput(() => view, _keys);
+        if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
         while (!WindowShouldClose())

@@ -38,3 +38,20 @@ public class SceneContentTests
         Assert.Equal("Level1", lib.BuildList.NameAt(12));
     }
 }
+
+public class SeriesBoundsTests
+{
+    [Fact]
+    public void TheStartScenesSeriesBoundsMatchTheBuildList()
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load("Start");
+        var settings = host.Runtime.FindObjectOfType<Vexlo.Game.GameMasterSettings>()!;
+        var names = host.Runtime.Content.BuildList.Names;
+        int lastMain = names.Select((n, i) => (n, i)).Last(x => x.n.StartsWith("Level", StringComparison.Ordinal) && x.n.Length > 5 && char.IsDigit(x.n[5])).i;
+        Assert.Equal(lastMain, settings.lastLevelId);
+        var escape = names.Select((n, i) => (n, i)).Where(x => x.n.Length > 1 && x.n[0] == 'E' && x.n[1..].All(char.IsDigit)).Select(x => x.i).ToList();
+        Assert.Equal(escape.Count == 0 ? 0 : escape.Min(), settings.startEscapeLevelId);
+        Assert.Equal(escape.Count == 0 ? 0 : escape.Max(), settings.lastEscapeLevelId);
+    }
+}

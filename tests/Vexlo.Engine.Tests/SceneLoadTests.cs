@@ -39,17 +39,30 @@ public class SceneLoadTests
     [Fact]
     public void ScenesLoadByBuildIndexOrName()
     {
-        using var host = TestKit.Host();
-        // The menu scenes hold game components, which the engine's tests do not know: use a placeholder scene.
-        host.Load(11);
-        Assert.Equal("HowToPlay", SceneManager.ActiveSceneName);
-        Assert.Equal(11, SceneManager.ActiveSceneIndex);
-        SceneManager.LoadScene(12);
-        host.Step();
-        Assert.Equal("Level1", SceneManager.ActiveSceneName);
-        Assert.Equal(12, SceneManager.IndexOf("Level1"));
-        Assert.Equal("HowToPlay", SceneManager.NameFromIndex(11));
-        Assert.Null(SceneManager.NameFromIndex(9999));
+        // The shipped scenes hold game components, which the engine's tests do not know: a content folder of our own.
+        string root = Path.Combine(Path.GetTempPath(), "vexlo-engine-scenes-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "build.yaml"), "scenes:\n  - First\n  - Second\n");
+            foreach (var name in new[] { "First", "Second" })
+                File.WriteAllText(Path.Combine(root, "scenes", name + ".yaml"), $"objects:\n  - name: {name}Marker\n");
+            using var host = new HeadlessHost(new ContentLibrary(root));
+            host.Load(0);
+            Assert.Equal("First", SceneManager.ActiveSceneName);
+            Assert.Equal(0, SceneManager.ActiveSceneIndex);
+            SceneManager.LoadScene(1);
+            host.Step();
+            Assert.Equal("Second", SceneManager.ActiveSceneName);
+            Assert.NotNull(host.Find("SecondMarker"));
+            Assert.Equal(1, SceneManager.IndexOf("Second"));
+            Assert.Equal("First", SceneManager.NameFromIndex(0));
+            Assert.Null(SceneManager.NameFromIndex(9999));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

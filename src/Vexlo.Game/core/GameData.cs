@@ -45,12 +45,7 @@ public sealed class GameData : Component
     /// <summary>When the object first becomes active: registers the live instance, or discards this duplicate.</summary>
     protected override void OnCreate()
     {
-        if (gameData == null)
-        {
-            gameData = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref gameData, this);
     }
 
     // ---- progress ----

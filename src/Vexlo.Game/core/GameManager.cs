@@ -28,12 +28,7 @@ public sealed class GameManager : Component
     /// <summary>When the object first becomes active: registers the live instance, or discards this duplicate.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
     }
 
     /// <summary>First frame: load the progress, start the music, reset the video keys. A failed load skips the rest.</summary>

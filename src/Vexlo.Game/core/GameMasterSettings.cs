@@ -24,12 +24,7 @@ public sealed class GameMasterSettings : Component
     /// <summary>When the object first becomes active: registers the live instance or discards this copy; every copy greets the social service.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
 
         var social = GameServices.Social;
         if (social == null) return; // a host without outside services

@@ -4,24 +4,23 @@ namespace Vexlo.Game;
 
 /// <summary>
 /// The level-complete scene: counts the completion for the review rule, shows the stars for the
-/// time the level took, and ends the first-open key grants.
+/// time the level took, and ends the first-open key grants. Main thread.
 /// </summary>
 public sealed class LevelComplete : Component
 {
     /// <summary>More seconds than this give two stars; this many or fewer give three.</summary>
     public const int THREE_STAR_SECONDS = 20;
 
-    /// <summary>
-    /// The star trigger for the HUD's animator (null when the level had no timer). The engine has no
-    /// animator component yet, so the trigger is only recorded here until one exists.
-    /// </summary>
-    [NonSerialized] public string? firedStarTrigger;
+    /// <summary>The scene object whose animator holds the "TwoStar" and "ThreeStar" triggers.</summary>
+    public const string HUD = "HUD";
 
+    /// <summary>First frame of the scene (after every object's OnEnable, so the animator is in its first state).</summary>
     protected override void OnStart()
     {
         UpdateSessionLevelCount();
+        // −1: the level had no timer, so it earns no stars.
         int seconds = Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, 0);
-        if (seconds != -1) firedStarTrigger = StarTrigger(seconds);
+        if (seconds != -1) HudAnimator()?.SetTrigger(StarTrigger(seconds));
         VexloUtil.UpdateFirstTimeOpen();
     }
 
@@ -32,4 +31,6 @@ public sealed class LevelComplete : Component
     {
         if (GameData.gameData != null) GameData.gameData.UpdateLevelsCompletedInSession();
     }
+
+    static Animator? HudAnimator() => SceneObject.Find(HUD)?.GetComponent<Animator>();
 }

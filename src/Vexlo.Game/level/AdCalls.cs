@@ -3,14 +3,23 @@ using Vexlo.Engine;
 namespace Vexlo.Game;
 
 /// <summary>
-/// The level flow's one call into the ad layer: ask for an interstitial. It goes to whatever ad entry
-/// point the running game holds; without one nothing happens. Returns at once.
+/// The level flow's calls into the ad layer. They go to the persistent ad entry point (or to an
+/// interstitial stand-in a host registered, as tests do); without one nothing happens. Return at once.
 /// </summary>
 public static class AdCalls
 {
     public static void DisplayInterAd()
     {
-        var ads = Runtime.Current?.Services.Get<IInterstitialAds>() ?? SceneObject.FindObjectOfType<IInterstitialAds>();
+        IInterstitialAds? ads = Runtime.Current?.Services.Get<IInterstitialAds>() ?? AdPlatformSwitch._instance;
         ads?.DisplayInterAd();
+    }
+
+    /// <summary>Shows or hides the banner for the scene.</summary>
+    public static void Banner(bool show)
+    {
+        var ads = AdPlatformSwitch._instance;
+        if (ads == null) return;
+        if (show) ads.DisplayBannerAd();
+        else ads.BannerAdNoShow();
     }
 }

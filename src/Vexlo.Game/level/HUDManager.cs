@@ -58,12 +58,12 @@ public sealed class HUDManager : Component, IKeyRewardHud
     /// <summary>First frame: the key count and, in a puzzle level, its title.</summary>
     protected override void OnStart()
     {
-        // The banner's own config (on "HUD/BannerAd") belongs to the ad layer; without one the scene shows it.
-        showBannerAd = true;
+        showBannerAd = SceneObject.Find("HUD/BannerAd")?.GetComponent<BannerAdConfig>()?.showBanner ?? true;
         _keyCountTxt = SceneObject.Find("HUD/MenuIconPanel/RightPanel/KeyText")?.GetComponent<TextLabel>();
         _levelText = SceneObject.Find("HUD/MenuIconPanel/LevelTxtPanel/LTEXT")?.GetComponent<TextLabel>();
         if (_levelText != null && !IsMetaScene) _levelText.text = VexloUtil.GetLevelTitle(SceneManager.ActiveSceneIndex);
         RefreshKeyCount();
+        AdCalls.Banner(showBannerAd);
     }
 
     static bool IsMetaScene => VexloUtil.IsMetaScene(SceneManager.ActiveSceneName);

@@ -21,12 +21,7 @@ public sealed class AudioManager : Component
     /// <summary>When the object first becomes active: the first one lives on across loads; a later one removes its own object.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
     }
 
     public void PlayClick() => PlayEffect(_defaultMenuSound);

@@ -18,12 +18,7 @@ public sealed class GameInit : Component
     /// <summary>When the object first becomes active: register, or discard this duplicate.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
     }
 
     /// <summary>First frame: start-up marks that nothing reads (music and sound always start on).</summary>

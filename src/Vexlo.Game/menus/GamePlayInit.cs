@@ -14,11 +14,6 @@ public sealed class GamePlayInit : Component
     /// <summary>When the object first becomes active: register, or discard this duplicate.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
     }
 }

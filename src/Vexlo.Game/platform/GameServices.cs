@@ -37,6 +37,7 @@ public static class GameServices
             new DesktopShareSheet(layer, platform.UrlOpener),
             new DailyRewardsKit());
         runtime.Services.Set(layer);
+        runtime.Services.Set<IPointerCapture>(layer);
         runtime.Services.Set(set);
         runtime.Services.Set<IAdNetwork>(set.Ads);
         runtime.Services.Set<IAnalyticsService>(set.Analytics);

@@ -26,12 +26,7 @@ public sealed class AdPlatformSwitch : Component, IInterstitialAds
     /// <summary>When the object first becomes active: the first switch lives on across loads; a later one removes its own object.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
     }
 
     /// <summary>First frame: takes the ad manager of the operator object. Only an <see cref="AdManager"/> is taken, never the mock.</summary>

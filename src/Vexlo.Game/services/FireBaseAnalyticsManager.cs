@@ -30,12 +30,7 @@ public sealed class FireBaseAnalyticsManager : Component
     /// <summary>When the object first becomes active: the first manager lives on across loads; a later one removes its own object.</summary>
     protected override void OnCreate()
     {
-        if (_instance == null)
-        {
-            _instance = this;
-            SceneObject.KeepAcrossScenes();
-        }
-        else PersistentObjects.Discard(SceneObject);
+        PersistentObjects.Claim(ref _instance, this);
     }
 
     /// <summary>First frame: starts the dependency check; its completion runs on a worker thread.</summary>

@@ -28,6 +28,9 @@ public class NavigationTests
             components:
               - ReviewRecorder: {}
               - HUDInactiveObjRef: { _hudMsgPanel: HUD/Message, _gameOverTxt: HUD/GameOver, _homeBtn: HUD/Home }
+              - Animator:
+                  states: [ { name: NoStar }, { name: TwoStar }, { name: ThreeStar } ]
+                  transitions: [ { from: NoStar, to: TwoStar, trigger: TwoStar }, { from: NoStar, to: ThreeStar, trigger: ThreeStar } ]
             children:
               - name: Message
               - name: GameOver
@@ -56,14 +59,14 @@ public class NavigationTests
     [InlineData(20, "ThreeStar")]
     [InlineData(21, "TwoStar")]
     [InlineData(0, "ThreeStar")]
-    [InlineData(-1, null)]
-    public void StarsByTheTimeTheLevelTook(int seconds, string? trigger)
+    [InlineData(-1, "NoStar")]
+    public void StarsByTheTimeTheLevelTook(int seconds, string state)
     {
         using var kit = Game();
         Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, seconds);
         kit.Load(LevelCompleteScene, "LevelComplete");
         kit.Host.Step();
-        Assert.Equal(trigger, kit.Host.Get("Scene").GetComponent<LevelComplete>()!.firedStarTrigger);
+        Assert.Equal(state, kit.Host.Get("HUD").GetComponent<Animator>()!.CurrentState);
         Assert.Equal(1, Data.GetLevelsCompletedInSession());
         Assert.False(VexloUtil.IsFirstTimeOpen());
     }

@@ -100,4 +100,18 @@ public class HudTests
         Assert.Equal("Touche le plus gros fruit", question.text);
         Localization.SelectByCode("en");
     }
+
+    [Fact]
+    public void TheLevelCompleteSceneShowsTheMessageOfTheLevelJustWon_WithItsStars()
+    {
+        using var kit = new GameKit();
+        var data = kit.ProgressOnly();
+        data.lastSuccessLevel = 15;
+        Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, 5);
+        kit.Host.Load("LevelComplete");
+        kit.Host.Step(3);
+        Assert.Equal("Five rings for five birds. Sharp eyes!", kit.Host.Get("HUD/MessagePanel/Message").GetComponent<TextLabel>()!.text);
+        kit.Host.StepSeconds(1);
+        Assert.Equal("ThreeStar", kit.Host.Get("HUD").GetComponent<Animator>()!.CurrentState);
+    }
 }

@@ -31,6 +31,7 @@ public class JudgeTests
         kit.Host.Step();
         Assert.Single(kit.Host.Runtime.FindObjectsOfType<SpriteRenderer>(), r => r.SceneObject.Name == "CorrectTickSprite(Clone)");
         Assert.True(GameData.gameData!.levelStatus(12));
+        Assert.Single(kit.Audio.Voices, v => v.Clip.Name.Contains("right_answer"));
     }
 
     [Fact]
@@ -78,6 +79,7 @@ public class JudgeTests
         host.StepSeconds(0.3f);
         host.Tap(V(0, 0));
         Assert.Equal(2, Crosses());
+        Assert.Equal(2, kit.Audio.Voices.Count(v => v.Clip.Name.Contains("wrong_answer")));
         host.StepSeconds(0.75f);
         Assert.Equal(1, Crosses());
         host.StepSeconds(0.4f);
@@ -111,5 +113,19 @@ public class JudgeTests
         Assert.False(kit.Host.Judge().IsGameOver); // the win waits for the delay
         kit.Host.StepSeconds(0.3f);
         Assert.Equal(wins, kit.Host.Judge().IsGameOver);
+    }
+
+    [Fact]
+    public void ProcessCorrectAnswerWinsThreeSecondsAfterProcess()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene("  - name: Delayed\n    components:\n      - ProcessCorrectAnswer: { _puzzleManager: PuzzleManager }\n", hud: false));
+        kit.Host.Step();
+        SceneAction action = kit.Host.Get("Delayed").GetComponent<ProcessCorrectAnswer>()!;
+        action.Process();
+        kit.Host.StepSeconds(2.9f);
+        Assert.False(kit.Host.Judge().IsGameOver);
+        kit.Host.StepSeconds(0.2f);
+        Assert.True(kit.Host.Judge().IsGameOver);
     }
 }

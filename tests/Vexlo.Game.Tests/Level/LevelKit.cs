@@ -14,7 +14,7 @@ internal static class LevelKit
           - name: PuzzleManager
             components:
               - AudioSource: {}
-              - PuzzleManager: { _correctTickSprite: { template: CorrectTickSprite }, _wrongTickSprite: { template: WrongTickSprite } }
+              - PuzzleManager: { _correctTickSprite: { template: CorrectTickSprite }, _wrongTickSprite: { template: WrongTickSprite }, _rightAnswerClip: sounds/right_answer.wav, _wrongAnswerClip: sounds/wrong_answer.wav }
           - name: TouchManager
             components:
               - TouchManager: {}

@@ -8,7 +8,7 @@ namespace Vexlo.Game;
 /// thread, in the input step) it ticks the services and overlays and takes the pointer while an
 /// overlay is open, so the game underneath gets no touch; it draws after the world.
 /// </summary>
-public sealed class OverlayLayer : IDisposable
+public sealed class OverlayLayer : IPointerCapture, IDisposable
 {
     readonly Runtime _runtime;
     readonly List<Overlay> _open = new();
@@ -29,8 +29,15 @@ public sealed class OverlayLayer : IDisposable
 
     public Overlay? Top => _open.Count > 0 ? _open[^1] : null;
 
+    /// <summary>While an overlay is open the UI underneath gets no hover, press or click.</summary>
+    public bool HoldsPointer => _open.Count > 0;
+
     public T Show<T>(T overlay) where T : Overlay
     {
+        // The UI system subscribes to the same draw event when the first canvas appears, which is
+        // after the services were set up; subscribing again puts the cards after it, on top.
+        _runtime.DrawOverlays -= OnDraw;
+        _runtime.DrawOverlays += OnDraw;
         _open.Add(overlay);
         return overlay;
     }
