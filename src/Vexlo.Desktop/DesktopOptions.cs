@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexlo.Game;
 
 namespace Vexlo.Desktop;
 
@@ -15,6 +16,9 @@ public sealed class DesktopOptions
 
     /// <summary>Locale code asked for on the command line (the localisation layer picks it up).</summary>
     public string? Locale { get; private set; }
+
+    /// <summary>Address of the consent-region query (replaces VEXLO_EU_CHECK_URL); null = the game's own.</summary>
+    public string? EuCheckUrl { get; private set; }
 
     /// <summary>Run this many frames and exit; null = run until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -36,6 +40,7 @@ public sealed class DesktopOptions
           --scene NAME       start in this scene (default: build index 0)
           --data-dir DIR     keep preferences and caches in DIR
           --locale CODE      start with this language (e.g. en, fr, ja)
+          --eu-check-url URL ask this http(s) address whether consent is required
           --frames N         run N frames, then exit
           --screenshot FILE  write the frame after N frames (default 60) as PNG, then exit
           --demo             play the levels' solutions
@@ -61,6 +66,12 @@ public sealed class DesktopOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--locale": o.Locale = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
+                case "--eu-check-url":
+                    string url = Value();
+                    if (!ConsentEndpoint.IsWebAddress(url))
+                        throw new OptionsException($"--eu-check-url needs an http or https address, not '{url}'");
+                    o.EuCheckUrl = url;
+                    break;
                 case "--demo": o.Demo = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":

@@ -61,6 +61,7 @@ internal sealed class WindowHost : IDisposable
         _runtime.Services.Set<IScreenCapture>(_graphics);
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IDeveloperKeys>(new DesktopDeveloperKeys(_keys));
+        if (_options.EuCheckUrl != null) _runtime.Services.Set(new ConsentEndpoint(_options.EuCheckUrl));
         if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
         else _runtime.LoadSceneNow(0);
 

@@ -18,12 +18,21 @@ public sealed class DesktopOptionsTests
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "a.png"]).FramesToRun);
     }
 
+    [Fact]
+    public void The_consent_endpoint_option_is_kept_as_given()
+    {
+        Assert.Null(DesktopOptions.Parse([]).EuCheckUrl);
+        Assert.Equal("http://127.0.0.1:8080/eu", DesktopOptions.Parse(["--eu-check-url", "http://127.0.0.1:8080/eu"]).EuCheckUrl);
+    }
+
     [Theory]
     [InlineData("--frames", "-3", "positive whole number")]
     [InlineData("--frames", "1e3", "positive whole number")]
     [InlineData("--scene", null, "--scene needs a value")]
     [InlineData("--scene", "--demo", "--scene needs a value")]
     [InlineData("--fullscreen", null, "unknown option '--fullscreen'")]
+    [InlineData("--eu-check-url", "file:///etc/passwd", "http or https address")]
+    [InlineData("--eu-check-url", "127.0.0.1:8080", "http or https address")]
     public void Rejects_bad_command_lines_with_a_reason(string option, string? value, string reason)
     {
         string[] args = value == null ? [option] : [option, value];

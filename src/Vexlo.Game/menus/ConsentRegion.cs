@@ -15,11 +15,16 @@ public static class ConsentRegion
     /// <summary>Environment variable that replaces the endpoint (tests point it at a local server).</summary>
     public const string EndpointVariable = "VEXLO_EU_CHECK_URL";
 
-    /// <summary>The endpoint in force: the environment's when set, else the default. Read when a screen is built.</summary>
+    /// <summary>
+    /// The endpoint in force: the host's <see cref="ConsentEndpoint"/> when set, else the environment's,
+    /// else the default. Read when a screen is built.
+    /// </summary>
     public static string Endpoint
     {
         get
         {
+            string? fromHost = Runtime.Current?.Services.Get<ConsentEndpoint>()?.Url;
+            if (fromHost != null) return fromHost;
             string? fromEnvironment = Environment.GetEnvironmentVariable(EndpointVariable);
             return string.IsNullOrWhiteSpace(fromEnvironment) ? DefaultEndpoint : fromEnvironment.Trim();
         }

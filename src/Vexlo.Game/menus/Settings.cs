@@ -95,9 +95,16 @@ public sealed class Settings : Component
         socialPanel?.SetActive(true);
     }
 
-    public void EditPrivacy() => gdprPanel?.SetActive(true);
+    public void EditPrivacy()
+    {
+        if (gdprPanel != null) gdprPanel.SetActive(true);
+    }
 
-    public void SetAge() => agePanel?.SetActive(true);
+    /// <summary>Opens the age form; once an age was saved the form is gone until the scene opens again.</summary>
+    public void SetAge()
+    {
+        if (agePanel != null) agePanel.SetActive(true);
+    }
 
     public void ShowLanguageDialog()
     {

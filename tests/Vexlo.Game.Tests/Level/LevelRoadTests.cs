@@ -11,6 +11,7 @@ public class LevelRoadTests
     {
         using var kit = new GameKit();
         var host = kit.Host;
+        Preferences.SetInt(VexloUtil.PLAYER_AGE, 30); // an age was given before, so the home screen asks none
         host.Load("Start");
         Assert.True(host.StepUntil(() => host.Find("StartCanvas/HomeScreen/Modes/PlayButton") != null, 15), "no home screen");
         host.ClickUi("StartCanvas/HomeScreen/Modes/PlayButton");

@@ -35,6 +35,23 @@ public sealed class ConsentRegionTests
         Assert.Equal(ConsentRegion.DefaultEndpoint, ConsentRegion.Endpoint);
     }
 
+    [Fact]
+    public void TheHostsEndpointWinsOverTheEnvironment()
+    {
+        using var kit = new MenuKit();
+        Environment.SetEnvironmentVariable(ConsentRegion.EndpointVariable, "http://127.0.0.1:9/env");
+        try
+        {
+            kit.Host.Runtime.Services.Set(new ConsentEndpoint("http://127.0.0.1:9/option"));
+            Assert.Equal("http://127.0.0.1:9/option", new Loading().EU_CHECK_URL);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ConsentRegion.EndpointVariable, null);
+        }
+        Assert.Throws<ArgumentException>(() => new ConsentEndpoint("ftp://example.org/x"));
+    }
+
     public static TheoryData<string, bool> Servers() => new()
     {
         { "true", true },
