@@ -5,12 +5,15 @@ namespace Vexlo.Engine;
 /// <summary>Textures to image files.</summary>
 public static class ImageEncoding
 {
-    /// <summary>PNG bytes of a texture (its premultiplied pixels are stored straight, as PNG wants).</summary>
-    public static byte[] EncodePng(Texture texture)
+    /// <summary>
+    /// PNG bytes of a texture (its premultiplied pixels are stored straight, as PNG wants). With
+    /// <paramref name="opaque"/> the alpha channel is dropped: a frame of the screen is plain RGB.
+    /// </summary>
+    public static byte[] EncodePng(Texture texture, bool opaque = false)
     {
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var image = SKImage.FromPixelCopy(info, texture.Pixels);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        using var image = SKImage.FromPixelCopy(info, texture.Pixels) ?? throw new IOException("the picture could not be encoded");
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("the picture could not be encoded");
         return data.ToArray();
     }
 

@@ -47,22 +47,11 @@ internal sealed class PointerPass
 
         var screenPos = input.PointerPosition;
         var px = new Vector2(screenPos.X, rt.Screen.Height - screenPos.Y);
-        // A card above the UI holds the pointer: nothing below is hovered, pressed or clicked.
-        bool captured = rt.Services.Get<IPointerCapture>()?.HoldsPointer == true;
-        Hit = captured ? null : TopHit(px);
-        input.PointerOverUI = captured || Hit != null;
+        Hit = TopHit(px);
+        input.PointerOverUI = Hit != null;
         var e = new PointerEvent(screenPos, input.TouchCount > 0 ? input.GetTouch(0).FingerId : 0, input.TouchCount > 0 ? input.GetTouch(0).TapCount : 1);
 
         UpdateHover(rt, e);
-        if (captured)
-        {
-            if (input.PointerDown || input.PointerUp || input.TouchCount > 0) input.PressConsumedByUI = true;
-            if (_pressed && _pressHandler != null && _pressHandler.IsAlive) Send(rt, _pressHandler, static (c, ev) => c.OnPointerUp(ev), e);
-            _pressed = _dragging = false;
-            _pressHandler = _clickHandler = null;
-            _dragScroll = null;
-            return;
-        }
 
         if (input.PointerDown)
         {

@@ -18,7 +18,7 @@ public static class FramePictures
         if (scale > 1) frame = ScaleUp(frame, scale);
         try
         {
-            byte[] png = PngEncoder.Encode(frame, opaque: true);
+            byte[] png = ImageEncoding.EncodePng(frame, opaque: true);
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             string tmp = path + ".tmp";

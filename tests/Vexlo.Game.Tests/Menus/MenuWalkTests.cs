@@ -111,7 +111,7 @@ public sealed class MenuWalkTests(ITestOutputHelper output) : IDisposable
             Assert.Contains(Host.DrawnTexts(), t => t.Contains(expectedText, StringComparison.Ordinal));
         var picture = SoftwareRenderer.Render(Host.Drawn, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
         string file = Path.Combine(_pictures, $"{++_shot:00}-{what}.png");
-        File.WriteAllBytes(file, PngEncoder.Encode(picture));
+        File.WriteAllBytes(file, ImageEncoding.EncodePng(picture, opaque: true));
     }
 
     public void Dispose() => _kit.Dispose();
