@@ -42,6 +42,7 @@ internal sealed class PointerPass
     void Process(Runtime rt)
     {
         var input = rt.Input;
+        if (input.BackPressed) _ui.PressBackButton();
         _hits.Clear();
         _ui.Walk(null, _hits);
 

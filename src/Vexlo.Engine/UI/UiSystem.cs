@@ -44,6 +44,32 @@ public sealed class UiSystem
 
     internal void Remove(Canvas c) => _canvases.Remove(c);
 
+    readonly List<Button> _backButtons = new();
+
+    internal void AddBackButton(Button b)
+    {
+        _backButtons.Remove(b);
+        _backButtons.Add(b);
+    }
+
+    internal void RemoveBackButton(Button b) => _backButtons.Remove(b);
+
+    /// <summary>
+    /// The back key presses the back button shown last (a dialog opened over a screen goes first);
+    /// false when no back button is shown and interactable.
+    /// </summary>
+    internal bool PressBackButton()
+    {
+        for (int i = _backButtons.Count - 1; i >= 0; i--)
+        {
+            var b = _backButtons[i];
+            if (!b.IsActiveAndEnabled || !b.IsInteractable) continue;
+            b.Press();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Gives typed text to a field (and ends editing in the one that had it).</summary>
     public void Focus(InputField? field)
     {
