@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Vexlo.Engine;
 
@@ -15,15 +14,9 @@ internal static class StepKinds
     static int Compute(Type type)
     {
         int flags = 0;
-        if (Overrides(type, "OnUpdate")) flags |= Update;
-        if (Overrides(type, "OnFixedUpdate")) flags |= FixedUpdate;
-        if (Overrides(type, "OnLateUpdate")) flags |= LateUpdate;
+        if (HookOverrides.Overrides(type, "OnUpdate")) flags |= Update;
+        if (HookOverrides.Overrides(type, "OnFixedUpdate")) flags |= FixedUpdate;
+        if (HookOverrides.Overrides(type, "OnLateUpdate")) flags |= LateUpdate;
         return flags;
-    }
-
-    static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

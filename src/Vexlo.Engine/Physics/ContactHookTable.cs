@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Vexlo.Engine;
 
@@ -29,19 +28,13 @@ internal static class ContactHookTable
     static int Compute(Type type)
     {
         int flags = 0;
-        if (Overrides(type, "OnTriggerEnter", typeof(Collider))) flags |= TriggerEnter;
-        if (Overrides(type, "OnTriggerStay", typeof(Collider))) flags |= TriggerStay;
-        if (Overrides(type, "OnTriggerExit", typeof(Collider))) flags |= TriggerExit;
-        if (Overrides(type, "OnCollisionEnter", typeof(Collision))) flags |= CollisionEnter;
-        if (Overrides(type, "OnCollisionStay", typeof(Collision))) flags |= CollisionStay;
-        if (Overrides(type, "OnCollisionExit", typeof(Collision))) flags |= CollisionExit;
-        if (Overrides(type, "OnPress", null)) flags |= Press;
+        if (HookOverrides.Overrides(type, "OnTriggerEnter", typeof(Collider))) flags |= TriggerEnter;
+        if (HookOverrides.Overrides(type, "OnTriggerStay", typeof(Collider))) flags |= TriggerStay;
+        if (HookOverrides.Overrides(type, "OnTriggerExit", typeof(Collider))) flags |= TriggerExit;
+        if (HookOverrides.Overrides(type, "OnCollisionEnter", typeof(Collision))) flags |= CollisionEnter;
+        if (HookOverrides.Overrides(type, "OnCollisionStay", typeof(Collision))) flags |= CollisionStay;
+        if (HookOverrides.Overrides(type, "OnCollisionExit", typeof(Collision))) flags |= CollisionExit;
+        if (HookOverrides.Overrides(type, "OnPress")) flags |= Press;
         return flags;
-    }
-
-    static bool Overrides(Type type, string name, Type? arg)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, arg == null ? Type.EmptyTypes : new[] { arg });
-        return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Vexlo.Engine;
 
@@ -15,16 +14,10 @@ internal static class PointerHandlers
     static int Compute(Type type)
     {
         int flags = 0;
-        if (Overrides(type, nameof(Component.OnPointerDown))) flags |= Down;
-        if (Overrides(type, nameof(Component.OnPointerUp))) flags |= Up;
-        if (Overrides(type, nameof(Component.OnPointerClick))) flags |= Click;
+        if (HookOverrides.Overrides(type, nameof(Component.OnPointerDown), typeof(PointerEvent))) flags |= Down;
+        if (HookOverrides.Overrides(type, nameof(Component.OnPointerUp), typeof(PointerEvent))) flags |= Up;
+        if (HookOverrides.Overrides(type, nameof(Component.OnPointerClick), typeof(PointerEvent))) flags |= Click;
         return flags;
-    }
-
-    static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [typeof(PointerEvent)]);
-        return m != null && m.DeclaringType != typeof(Component);
     }
 
     /// <summary>The first object from <paramref name="from"/> upwards with an enabled component handling <paramref name="kind"/>.</summary>
