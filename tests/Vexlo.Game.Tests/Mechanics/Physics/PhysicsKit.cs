@@ -18,13 +18,13 @@ internal static class PhysicsKit
         """ + "\n";
 
     /// <summary>A small dynamic box dropped from above a point.</summary>
-    public static string Ball(string name, string tag = "Untagged", float x = 0, float y = 1.5f, string extra = "") => $"""
+    public static string Ball(string name, string tag = "Untagged", float x = 0, float y = 1.5f, string extra = "", string body = "") => $"""
           - name: {name}
             tag: {tag}
             position: [{x}, {y}]
             components:
               - SpriteRenderer: {"{"} sprite: art/hud/key.svg {"}"}
-              - PhysicsBody: {"{"} {"}"}
+              - PhysicsBody: {"{"} {body} {"}"}
               - BoxCollider: {"{"} size: [0.5, 0.5] {"}"}
         {extra}
         """ + "\n";
@@ -36,6 +36,13 @@ internal static class PhysicsKit
         kit.Host.Step();
         return kit;
     }
+
+    /// <summary>A counter on "CountEvaluator" that wins on its target with no delay.</summary>
+    public static string Counter(int target) => $"  - name: CountEvaluator\n    components:\n      - CountEvaluater: {{ targetCount: {target} }}\n";
+
+    /// <summary>An animator with an idle state and one reached by a trigger of the same name.</summary>
+    public static string AnimatorTo(string trigger) =>
+        $"      - Animator: {{ states: [ {{ name: Idle }}, {{ name: {trigger} }} ], transitions: [ {{ from: Idle, to: {trigger}, trigger: {trigger} }} ] }}";
 
     public static bool ReplayShown(this HeadlessHost host) => host.Find("HUD/ReplayBtn") is { ActiveInHierarchy: true };
 
