@@ -53,7 +53,7 @@ public sealed class Solution
     {
         if (scene.IndexOfAny(['/', '\\']) >= 0 || scene is "" or "." or "..") return null;
         string path = PathFor(content.Root, scene);
-        return File.Exists(path) ? Parse(scene, File.ReadAllText(path), $"solutions/{scene}.yaml") : null;
+        return File.Exists(path) ? Parse(scene, YamlFile.ReadText(path, $"solutions/{scene}.yaml"), $"solutions/{scene}.yaml") : null;
     }
 
     /// <summary>Reads solution text; a mistake is a ContentException with file and line.</summary>
