@@ -139,6 +139,22 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses a list-moving key (one frame).</summary>
+    public void PressKey(NavigationKey key)
+    {
+        Input.Enqueue().Navigation = key;
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel over a screen point (positive = away from the player), one frame.</summary>
+    public void WheelAt(Vector2 screen, float notches)
+    {
+        var f = Input.Enqueue();
+        f.Scroll = notches;
+        f.Pointer = screen;
+        Step();
+    }
+
     public void SetOrientation(DeviceOrientation o) => Input.Orientation = o;
 
     // ---- reading ----
