@@ -166,4 +166,32 @@ public class TapPuzzleTests
         host.Tap(V(0, 0));
         Assert.True(host.Judge().IsGameOver);
     }
+
+    [Fact]
+    public void ACountedButtonReportsItsTagToTheReactionJudge()
+    {
+        using var kit = new GameKit();
+        GameRandom.Seed(5);
+        string Counted(string name, float x, string tag) =>
+            Box(name, x, 0, 1, $"callStartAction: true, CallStartActionOnEveryTouch: true, startAction: {name}", tag: tag)
+            + $"      - ButtonClickCounter: {{ _puzzleManager: PuzzleManager }}\n";
+        kit.Load(Scene(Counted("Button", -1.5f, "Untagged") + Counted("Lamp", 1.5f, "Eatable") + """
+              - name: Count
+                components:
+                  - TextLabel: {}
+            """ + "\n").Replace("- PuzzleManager: {", "- ColorChangeChecker: { colorObjects: [Lamp], countText: Count, "));
+        var host = kit.Host;
+        host.Step();
+        var judge = host.Get("PuzzleManager").GetComponent<ColorChangeChecker>()!;
+        host.Tap(V(-1.5f, 0));
+        host.Tap(V(-1.5f, 0));
+        Assert.Equal("Count: 2", host.Get("Count").GetComponent<TextLabel>()!.text);
+        host.StepSeconds(0.8f); // the only lamp of the group is now the odd one
+        host.Tap(V(1.5f, 0));
+        Assert.True(judge.isGameOver);
+        Assert.NotNull(host.Find("HUD/ReplayBtn"));
+        for (int i = 0; i < 9; i++) host.Tap(V(-1.5f, 0));
+        Assert.Equal(2, judge.count);
+        Assert.False(judge.IsGameOver);
+    }
 }
