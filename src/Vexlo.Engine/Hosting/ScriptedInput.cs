@@ -21,6 +21,7 @@ public sealed class ScriptedInput : IInputSource
         public string Typed { get; set; } = "";
         public bool Back { get; set; }
         public float Scroll { get; set; }
+        public List<Key> Keys { get; } = new();
     }
 
     public FrameInput Enqueue()
@@ -43,6 +44,7 @@ public sealed class ScriptedInput : IInputSource
         state.TypedBuffer.Append(f.Typed);
         state.BackPressed = f.Back;
         state.Scroll = f.Scroll;
+        foreach (var k in f.Keys) state.SetKeyDown(k);
         if (f.Touches.Count > 0)
         {
             var primary = f.Touches[0];
