@@ -20,8 +20,9 @@ public sealed class CharacterMover : Component
     public float m_MovementSmoothing = 0.05f;
     public bool m_AirControl;
     public int m_WhatIsGround;
-    public Transform? m_GroundCheck;
-    public Transform? m_CeilingCheck;
+    // Probe points (scene objects: a transform is part of its object here).
+    public SceneObject? m_GroundCheck;
+    public SceneObject? m_CeilingCheck;
     public Collider? m_CrouchDisableCollider;
     public float moveSpeed;
     public TextLabel? scoreText;
@@ -56,7 +57,7 @@ public sealed class CharacterMover : Component
         bool wasGrounded = m_Grounded;
         m_Grounded = false;
         if (m_GroundCheck == null) return;
-        var at = new Vector2(m_GroundCheck.Position.X, m_GroundCheck.Position.Y);
+        var at = new Vector2(m_GroundCheck.Transform.Position.X, m_GroundCheck.Transform.Position.Y);
         int n = Physics2D.OverlapCircleNonAlloc(at, PROBE_RADIUS, _probeHits, m_WhatIsGround);
         for (int i = 0; i < n; i++)
         {
@@ -73,7 +74,7 @@ public sealed class CharacterMover : Component
         if (!isPlayerAlive || m_Body == null) return;
         if (!crouch && m_CeilingCheck != null)
         {
-            var head = new Vector2(m_CeilingCheck.Position.X, m_CeilingCheck.Position.Y);
+            var head = new Vector2(m_CeilingCheck.Transform.Position.X, m_CeilingCheck.Transform.Position.Y);
             if (Physics2D.OverlapCircleNonAlloc(head, PROBE_RADIUS, _probeHits, m_WhatIsGround) > 0) crouch = true;
         }
         if (m_Grounded || m_AirControl)
