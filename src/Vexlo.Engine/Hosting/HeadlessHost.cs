@@ -133,6 +133,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses a key for one frame and runs it.</summary>
+    public void PressKey(Key key)
+    {
+        Input.Enqueue().Keys.Add(key);
+        Step();
+    }
+
     public void PressBack()
     {
         Input.Enqueue().Back = true;
