@@ -69,6 +69,15 @@ public sealed class ContentLibrary
         return scene;
     }
 
+    /// <summary>The text of bases/NAME.yaml: the objects a family of scenes starts from (every level, say).</summary>
+    internal string ReadBase(string name, ReadContext from, YamlNode at)
+    {
+        if (!IsSafeName(name)) throw from.Error(at, $"'{name}' is not a base name");
+        string path = Path.Combine(Root, "bases", name + ".yaml");
+        if (!File.Exists(path)) throw from.Error(at, $"unknown base '{name}' (expected bases/{name}.yaml)");
+        return File.ReadAllText(path);
+    }
+
     /// <summary>A template by name, read once and kept (never started; copies are placed in scenes).</summary>
     public SceneObject GetTemplate(string name) => GetTemplate(name, null, null);
 
