@@ -105,6 +105,23 @@ public class PictureTileTests
         }
     }
 
+    [Fact]
+    public void ASolutionsSeedStepMakesTheShuffleRepeat()
+    {
+        string Shuffled(string seed)
+        {
+            using var kit = new GameKit();
+            kit.Load(Scene(Split(3, 3)));
+            kit.Host.Step();
+            var solution = Solution.Parse("Inline", $"steps:\n  - seed: {seed}\n  - wait: 2.5\n", "Inline.yaml");
+            Assert.True(new SolutionPlayer(solution).PlayHeadless(kit.Host, settleSeconds: 0));
+            var d = kit.Host.Get("SlidingTile_3by3").GetComponent<PictureSplitAndRotator>()!;
+            return string.Concat(d.GetComponentsInChildren<RotateTile>().Select(t => t.QuarterTurns));
+        }
+        Assert.Equal(Shuffled("14"), Shuffled("14"));
+        Assert.NotEqual(Shuffled("14"), Shuffled("15"));
+    }
+
     const string Parts = """
           - name: PuzzleManager
             components:
