@@ -1,6 +1,5 @@
 using System.Text;
 using Vexlo.Engine;
-using Vexlo.Engine.Tests.Platform;
 
 namespace Vexlo.Engine.Tests;
 
