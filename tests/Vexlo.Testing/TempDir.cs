@@ -1,4 +1,4 @@
-namespace Vexlo.Engine.Tests.Platform;
+namespace Vexlo.Testing;
 
 /// <summary>A fresh folder under the system temp directory, removed at the end of the test.</summary>
 public sealed class TempDir : IDisposable

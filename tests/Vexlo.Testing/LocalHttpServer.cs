@@ -2,25 +2,39 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vexlo.Engine.Tests.Platform;
+namespace Vexlo.Testing;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 for the web tests, answering by path:
+/// A tiny HTTP/1.1 server on 127.0.0.1 for the tests, answering by path:
 /// /ok (200 "hello"), /500 (500 "broken"), /slow (200 after 0.5 s), /hang (never answers),
-/// /cut (promises 100 bytes, sends 5 and closes), /big/N (200 with N bytes of 'x').
+/// /cut (promises 100 bytes, sends 5 and closes), /big/N (200 with N bytes of 'x'); or, made with
+/// <see cref="Answering"/>, one canned status and body for every path.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource _stop = new();
+    readonly (int Status, string Body)? _canned;
 
-    public LocalHttpServer()
+    public LocalHttpServer() : this(null) { }
+
+    LocalHttpServer((int, string)? canned)
     {
+        _canned = canned;
         _listener.Start();
         _ = Task.Run(AcceptLoop);
     }
 
+    /// <summary>A server that answers every request with this status and (JSON) body.</summary>
+    public static LocalHttpServer Answering(int status, string body) => new((status, body));
+
+    /// <summary>A server that accepts connections and never answers.</summary>
+    public static LocalHttpServer Hanging() => new();
+
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
+
+    /// <summary>The address for a canned server (any path does); for <see cref="Hanging"/>, one that hangs.</summary>
+    public string DefaultUrl => Url(_canned == null ? "/hang" : "/getconfig");
 
     async Task AcceptLoop()
     {
@@ -43,6 +57,11 @@ public sealed class LocalHttpServer : IDisposable
             string requestLine = await reader.ReadLineAsync(_stop.Token) ?? "";
             while (!string.IsNullOrEmpty(await reader.ReadLineAsync(_stop.Token))) { }
             string path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
+            if (_canned is var (status, body))
+            {
+                await Send(stream, status, body);
+                return;
+            }
             switch (path)
             {
                 case "/ok": await Send(stream, 200, "hello"); break;

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>The touch-mechanic levels can be lost the way a player loses them, not only won.</summary>
+[Collection("Levels")]
+public class TouchLevelTests
+{
+    /// <summary>A short stroke in a corner: the physics start but nothing is protected.</summary>
+    [Theory]
+    [InlineData("Level28", -2.5f, -3.6f)]
+    public void LettingGoOfAUselessStrokeLosesTheSurvivalLevel(string level, float x, float y)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load(level);
+        host.Step();
+        host.Drag(new Vector2(x, y), new Vector2(x + 0.5f, y), frames: 10);
+        host.StepSeconds(8);
+        Assert.Equal(level, host.Scene!.Name);
+        Assert.True(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // lost, not won
+        Assert.True(host.Get("HUD/ReplayBtn").ActiveSelf);
+    }
+}
