@@ -22,4 +22,19 @@ public class TouchLevelTests
         Assert.True(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // lost, not won
         Assert.True(host.Get("HUD/ReplayBtn").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Level34", 4.5f)]
+    public void TheSolutionsPinchMagnifiesThePicture(string level, float scale)
+    {
+        var lib = ContentKit.Library();
+        using var host = new HeadlessHost(lib);
+        host.Load(level);
+        host.Step();
+        var pinch = Solution.Load(lib, level)!.Steps.First(s => s.Kind == SolutionStepKind.Pinch);
+        var player = new SolutionPlayer(new Solution(level, [pinch]));
+        while (!player.Finished) host.Runtime.Frame(HeadlessHost.FrameTime, player);
+        Assert.Equal(scale, host.Get("ParentObject").Transform.LocalScale.X, 0.01f);
+        Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // the pinch alone taps nothing
+    }
 }
