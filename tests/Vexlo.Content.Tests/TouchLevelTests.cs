@@ -37,4 +37,22 @@ public class TouchLevelTests
         Assert.Equal(scale, host.Get("ParentObject").Transform.LocalScale.X, 0.01f);
         Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // the pinch alone taps nothing
     }
+
+    /// <summary>Pressing the arrow that looks right, again and again, ends in the cross.</summary>
+    [Theory]
+    [InlineData("Level62", "Controls/RightBtn", 8)]
+    public void TheObviousButtonEndsInTheCross(string level, string button, int presses)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load(level);
+        host.Step();
+        host.Runtime.MakeCurrent();
+        for (int i = 0; i < presses; i++)
+        {
+            host.TapScreen(host.Get(button).GetComponent<RectTransform>()!.ScreenCenter);
+            host.Step(4);
+        }
+        Assert.True(host.Get("CrossMark").GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);
+    }
 }
