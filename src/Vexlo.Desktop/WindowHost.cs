@@ -62,7 +62,8 @@ internal sealed class WindowHost : IDisposable
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IDeveloperKeys>(new DesktopDeveloperKeys(_keys));
         if (_options.EuCheckUrl != null) _runtime.Services.Set(new ConsentEndpoint(_options.EuCheckUrl));
-        if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
+        // Any scene opens as in the game: the first scene's persistent objects come first.
+        if (_options.Scene != null) DirectSceneStart.Open(_runtime, _options.Scene);
         else _runtime.LoadSceneNow(0);
 
         OpenWindow();

@@ -8,6 +8,8 @@ public static class DesktopProgram
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    public const string LoopbackEuCheckUrl = "http://127.0.0.1:9/";
+
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static string Location =>
@@ -26,6 +28,12 @@ public static class DesktopProgram
         };
         psi.ArgumentList.Add(Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // Nothing leaves this machine: the consent-region query asks a closed local port.
+        if (!psi.ArgumentList.Contains("--eu-check-url"))
+        {
+            psi.ArgumentList.Add("--eu-check-url");
+            psi.ArgumentList.Add(LoopbackEuCheckUrl);
+        }
         psi.Environment["DISPLAY"] = display;
         if (contentRoot != null) psi.Environment["VEXLO_CONTENT"] = contentRoot;
         else psi.Environment.Remove("VEXLO_CONTENT");
