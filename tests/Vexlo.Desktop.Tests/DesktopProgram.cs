@@ -18,6 +18,21 @@ public static class DesktopProgram
 
     public static Result Run(string display, IEnumerable<string> args, string? contentRoot = null)
     {
+        using var p = Start(display, args, contentRoot);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the desktop program did not exit within {Limit.TotalSeconds} s; stderr so far:\n{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program and returns at once; the caller reads its output and waits for it.</summary>
+    public static Process Start(string display, IEnumerable<string> args, string? contentRoot = null)
+    {
         if (!File.Exists(Location)) throw new InvalidOperationException($"the desktop program was not built at {Location}");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
@@ -38,15 +53,6 @@ public static class DesktopProgram
         if (contentRoot != null) psi.Environment["VEXLO_CONTENT"] = contentRoot;
         else psi.Environment.Remove("VEXLO_CONTENT");
 
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("the desktop program did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"the desktop program did not exit within {Limit.TotalSeconds} s; stderr so far:\n{stderr.Result}");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi) ?? throw new InvalidOperationException("the desktop program did not start");
     }
 }

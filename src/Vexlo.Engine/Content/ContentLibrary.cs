@@ -69,6 +69,16 @@ public sealed class ContentLibrary
         return scene;
     }
 
+    /// <summary>
+    /// Forgets the templates and assets read so far, so the next scene built reads its files again
+    /// (a designer's reload). What live objects already hold stays as it is.
+    /// </summary>
+    public void ForgetCachedFiles()
+    {
+        _templates.Clear();
+        Assets.ForgetCached();
+    }
+
     /// <summary>A template by name, read once and kept (never started; copies are placed in scenes).</summary>
     public SceneObject GetTemplate(string name) => GetTemplate(name, null, null);
 
