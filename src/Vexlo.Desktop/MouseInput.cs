@@ -24,6 +24,18 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
     double _lastPressTime = double.NegativeInfinity;
     Vector2 _lastPressPos, _lastPos;
 
+    static readonly (KeyboardKey Raylib, Key Game)[] GameKeys =
+    [
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+    ];
+
+    void ReadKeys(InputState state)
+    {
+        foreach (var (raylib, game) in GameKeys)
+            if (keys.Pressed(raylib)) state.SetKeyDown(game);
+    }
+
     public void Poll(InputState state, Runtime runtime)
     {
         var pos = view().WindowToScreen(GetMousePosition());
@@ -32,6 +44,7 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
         state.Orientation = ReadOrientation();
         state.BackPressed = keys.Pressed(KeyboardKey.Escape);
         state.Navigation = ReadNavigation();
+        ReadKeys(state);
         ReadTyped(state.TypedBuffer);
         float wheel = GetMouseWheelMove();
         state.Scroll = wheel;

@@ -8,8 +8,6 @@ public static class DesktopProgram
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public const string LoopbackEuCheckUrl = "http://127.0.0.1:9/";
-
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static string Location =>
@@ -34,6 +32,8 @@ public static class DesktopProgram
     public static Process Start(string display, IEnumerable<string> args, string? contentRoot = null)
     {
         if (!File.Exists(Location)) throw new InvalidOperationException($"the desktop program was not built at {Location}");
+        args = args.ToList();
+        RefuseOutsideAddresses((List<string>)args);
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
         {
@@ -43,16 +43,19 @@ public static class DesktopProgram
         };
         psi.ArgumentList.Add(Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // Nothing leaves this machine: the consent-region query asks a closed local port.
-        if (!psi.ArgumentList.Contains("--eu-check-url"))
-        {
-            psi.ArgumentList.Add("--eu-check-url");
-            psi.ArgumentList.Add(LoopbackEuCheckUrl);
-        }
         psi.Environment["DISPLAY"] = display;
         if (contentRoot != null) psi.Environment["VEXLO_CONTENT"] = contentRoot;
         else psi.Environment.Remove("VEXLO_CONTENT");
 
         return Process.Start(psi) ?? throw new InvalidOperationException("the desktop program did not start");
+    }
+
+    /// <summary>A run from the tests must send nothing beyond this machine: the consent query goes to loopback or nowhere.</summary>
+    public static void RefuseOutsideAddresses(List<string> args)
+    {
+        int at = args.IndexOf("--eu-check-url");
+        string? url = at >= 0 && at + 1 < args.Count ? args[at + 1] : Environment.GetEnvironmentVariable(Loopback.Variable);
+        if (!Loopback.IsLoopback(url) && !string.Equals(url, "off", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidOperationException($"a desktop run from the tests would ask '{url ?? "the default consent address"}'; pass --eu-check-url with a loopback address");
     }
 }

@@ -85,6 +85,15 @@ public sealed class HeadlessHost : IDisposable
         Step(2);
     }
 
+    /// <summary>Taps the centre of a UI element by path (a button, say) and runs the frames it takes.</summary>
+    public void Click(string path)
+    {
+        Runtime.MakeCurrent();
+        var rect = Get(path).GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{path}' has no RectTransform");
+        TapScreen(rect.ScreenCenter);
+        Step(2);
+    }
+
     /// <summary>Drags a finger in a straight line between screen points over some frames.</summary>
     public void DragScreen(Vector2 from, Vector2 to, int frames = 10)
     {
@@ -121,6 +130,13 @@ public sealed class HeadlessHost : IDisposable
     public void Type(string text)
     {
         Input.Enqueue().Typed = text;
+        Step();
+    }
+
+    /// <summary>Presses a key for one frame and runs it.</summary>
+    public void PressKey(Key key)
+    {
+        Input.Enqueue().Keys.Add(key);
         Step();
     }
 

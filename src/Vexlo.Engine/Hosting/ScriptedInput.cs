@@ -24,6 +24,7 @@ public sealed class ScriptedInput : IInputSource
         public NavigationKey Navigation { get; set; }
         /// <summary>Where the pointer hovers in a frame without touches (the wheel's place); null = where it was.</summary>
         public Vector2? Pointer { get; set; }
+        public List<Key> Keys { get; } = new();
     }
 
     public FrameInput Enqueue()
@@ -47,6 +48,7 @@ public sealed class ScriptedInput : IInputSource
         state.BackPressed = f.Back;
         state.Scroll = f.Scroll;
         state.Navigation = f.Navigation;
+        foreach (var k in f.Keys) state.SetKeyDown(k);
         if (f.Touches.Count > 0)
         {
             var primary = f.Touches[0];
