@@ -43,6 +43,7 @@ public class TouchLevelTests
     /// <summary>Pressing the arrow that looks right, again and again, ends in the cross.</summary>
     [Theory]
     [InlineData("Level62", "Controls/RightBtn", 8)]
+    [InlineData("Level106", "Controls/UpBtn", 9)]
     public void TheObviousButtonEndsInTheCross(string level, string button, int presses)
     {
         using var host = new HeadlessHost(ContentKit.Library());
@@ -52,7 +53,7 @@ public class TouchLevelTests
         for (int i = 0; i < presses; i++)
         {
             host.TapScreen(host.Get(button).GetComponent<RectTransform>()!.ScreenCenter);
-            host.Step(4);
+            host.Step(12); // five presses a second, as fast as a quick thumb
         }
         Assert.True(host.Get("CrossMark").GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);
