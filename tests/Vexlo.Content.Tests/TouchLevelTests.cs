@@ -13,6 +13,7 @@ public class TouchLevelTests
     [InlineData("Level28", -2.5f, -3.6f)]
     [InlineData("Level70", 1.6f, 2.0f)]
     [InlineData("Level90", 1.6f, 2.0f)]
+    [InlineData("Level128", 1.6f, 2.0f)]
     public void LettingGoOfAUselessStrokeLosesTheSurvivalLevel(string level, float x, float y)
     {
         using var host = new HeadlessHost(ContentKit.Library());
