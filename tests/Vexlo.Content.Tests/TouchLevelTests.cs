@@ -28,6 +28,7 @@ public class TouchLevelTests
 
     [Theory]
     [InlineData("Level34", 4.5f)]
+    [InlineData("Level115", 3.1f)]
     public void TheSolutionsPinchMagnifiesThePicture(string level, float scale)
     {
         var lib = ContentKit.Library();
