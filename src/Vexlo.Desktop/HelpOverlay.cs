@@ -21,6 +21,8 @@ internal sealed class HelpOverlay
         ("Ctrl + drag", "pinch: drag right to spread"),
         ("Hold 1 / 2 / 3", "face up / face down / upside down"),
         ("Esc", "back"),
+        ("Space", "flap, jump (micro games)"),
+        ("Left / Down / Right", "tap a bottle (bottle game)"),
         ("F11", "full screen"),
         ("F1", "show or hide this help"),
     ];

@@ -5,7 +5,7 @@ using YamlDotNet.RepresentationModel;
 namespace Vexlo.Engine;
 
 /// <summary>What one step of a solution does.</summary>
-public enum SolutionStepKind { Tap, Drag, Hold, Wait, Type, Orientation, Click, Pinch }
+public enum SolutionStepKind { Tap, Drag, Hold, Wait, Type, Orientation, Click, Pinch, Seed }
 
 /// <summary>One step: points are world units (converted with the camera at the moment the step starts).</summary>
 public sealed record SolutionStep(SolutionStepKind Kind, int Line)
@@ -38,6 +38,7 @@ public sealed record SolutionStep(SolutionStepKind Kind, int Line)
 ///   - type: "42\n"
 ///   - orientation: FaceDown                  # held until changed
 ///   - click: LevelUI/Bell                    # the centre of a UI element, by path
+///   - seed: 14                               # seeds the game's random source: a level of chance replays alike
 /// </code>
 /// </summary>
 public sealed class Solution
@@ -59,7 +60,7 @@ public sealed class Solution
     {
         if (scene.IndexOfAny(['/', '\\']) >= 0 || scene is "" or "." or "..") return null;
         string path = PathFor(content.Root, scene);
-        return File.Exists(path) ? Parse(scene, File.ReadAllText(path), $"solutions/{scene}.yaml") : null;
+        return File.Exists(path) ? Parse(scene, YamlFile.ReadText(path, $"solutions/{scene}.yaml"), $"solutions/{scene}.yaml") : null;
     }
 
     /// <summary>Reads solution text; a mistake is a ContentException with file and line.</summary>
@@ -78,7 +79,7 @@ public sealed class Solution
     {
         int line = (int)node.Start.Line;
         if (node is not YamlMappingNode map || map.Children.Count != 1)
-            throw new ContentException(file, line, "each step is one of tap, drag, pinch, hold, wait, type, orientation, click");
+            throw new ContentException(file, line, "each step is one of tap, drag, pinch, hold, wait, type, orientation, click, seed");
         var (keyNode, value) = map.Children.First();
         string key = ((YamlScalarNode)keyNode).Value ?? "";
         switch (key)
@@ -115,6 +116,10 @@ public sealed class Solution
                 return new SolutionStep(SolutionStepKind.Type, line) { Text = Scalar(value, file) };
             case "click":
                 return new SolutionStep(SolutionStepKind.Click, line) { Text = Scalar(value, file) };
+            case "seed":
+                return int.TryParse(Scalar(value, file), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
+                    ? new SolutionStep(SolutionStepKind.Seed, line) { Times = seed }
+                    : throw new ContentException(file, line, "'seed' needs a whole number");
             case "orientation":
                 string o = Scalar(value, file);
                 if (!Enum.TryParse<DeviceOrientation>(o, out var orientation))

@@ -94,6 +94,9 @@ public sealed class SolutionPlayer : IInputSource
                 _script.Enqueue().Typed = step.Text;
                 Gap();
                 break;
+            case SolutionStepKind.Seed:
+                GameRandom.Seed(step.Times);
+                break;
             case SolutionStepKind.Orientation:
                 _script.Orientation = step.Orientation;
                 Gap();
