@@ -73,4 +73,70 @@ public class MicroGameSceneTests
         Assert.Equal("Game1", host.Scene!.Name);
         Assert.NotNull(host.Find("HUD/GameIntroPanel"));
     }
+
+    // Flaps whenever the bird sinks below the food it is after (or below the middle when there is none).
+    static bool FlyToFood(HeadlessHost host, DirectionChanger bird, float seconds)
+    {
+        var body = bird.GetComponent<PhysicsBody>()!;
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            if (bird.won) return true;
+            if (!bird.controller!.canMove) return false;
+            var food = SceneObject.FindWithTag("Eatable");
+            float aim = food != null ? food.Transform.Position.Y : 0f;
+            // Near a wall, keep clear of the spikes on it.
+            foreach (var spike in SceneObject.FindObjectsWithTag("Enemy"))
+            {
+                var p = spike.Transform.Position;
+                if (MathF.Abs(p.X) < 2f || MathF.Abs(p.X - body.Position.X) > 1.6f) continue;
+                if (MathF.Abs(aim - p.Y) < 0.8f) aim = p.Y + (aim > p.Y ? 0.8f : -0.8f);
+            }
+            if (body.Position.Y < aim - 0.2f && body.Velocity.Y < 1f && body.Position.Y < 1.2f) host.PressKey(Key.Space);
+            else host.Step();
+        }
+        return bird.won;
+    }
+
+    [Fact]
+    public void TheFlappyGameIsWonRoundByRound_FasterWithMoreSpikes_AndADeathEndsTheRunWithTheBest()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        GameRandom.Seed(4); // a seed whose berries the autopilot below reaches
+        host.Load("Game2");
+        Start(host);
+        var bird = host.Get("FlappyBird").GetComponent<DirectionChanger>()!;
+        Assert.Equal("Collect 3", host.Get("HUD/QuestionPanel/Question").GetComponent<TextLabel>()!.text);
+        Assert.True(FlyToFood(host, bird, 90f), $"ate {bird.count} of {bird.targetCount}");
+        host.Step();
+        Assert.NotNull(host.Find("HUD/ContinuePanel"));
+        Assert.Equal("Score 3", host.Get("HUD/ContinuePanel/Score").GetComponent<TextLabel>()!.text);
+        Assert.Equal(1, Preferences.GetInt(DirectionChanger.PLAYED_KEY, 0));
+        Assert.Equal(3, Preferences.GetInt("Game2_Best", 0));
+        Assert.Equal(2.4f, host.Get("TapArea").GetComponent<FlappyControl>()!.hSpeed, 3);
+
+        host.ClickUi("HUD/ContinuePanel/NextBtn");
+        host.Step();
+        Assert.Equal(1, FlappyRounds.round);
+        Start(host);
+        Assert.Equal(2.4f * 1.12f, host.Get("TapArea").GetComponent<FlappyControl>()!.hSpeed, 3);
+        Assert.NotNull(host.Find("SpikeC"));
+        Assert.Null(host.Find("SpikeD"));
+        Assert.InRange(host.Get("FlappyBird").GetComponent<DirectionChanger>()!.targetCount, 5, 9);
+        var control = host.Get("TapArea").GetComponent<FlappyControl>()!;
+        for (int i = 0; i < 12 && control.canMove; i++) // dropped onto the floor spikes, three hearts in a row
+        {
+            host.StepSeconds(0.8f);
+            host.PressKey(Key.Space);
+        }
+        Assert.False(control.canMove);
+        host.StepSeconds(1.5f);
+        Assert.NotNull(host.Find("HUD/GameOverPanel/Reason/Wrong"));
+        Assert.Equal("3", host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
+        Assert.Equal("3", host.Get("HUD/GameOverPanel/BestRow/Value").GetComponent<TextLabel>()!.text);
+
+        host.ClickUi("HUD/GameOverPanel/ReplayBtn");
+        host.Step();
+        Assert.Equal(0, FlappyRounds.round);
+    }
 }
