@@ -139,4 +139,34 @@ public class MicroGameSceneTests
         host.Step();
         Assert.Equal(0, FlappyRounds.round);
     }
+
+    [Fact]
+    public void TheRunnerRunsTheTrackUntilItHitsSomething_AndTheGameOverPanelKeepsItsCoinsAsTheBest()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        GameRandom.Seed(1);
+        host.Load("Game3");
+        Start(host);
+        var runner = host.Get("Character").GetComponent<CharacterMover>()!;
+        // Jump before every spike ahead, so the run goes on past the first hazards.
+        for (int frame = 0; frame < 60 * 40 && runner.isPlayerAlive; frame++)
+        {
+            float x = runner.Transform.Position.X;
+            bool spikeAhead = SceneObject.FindObjectsWithTag("Enemy").Any(e => e.Name.StartsWith("Spike") && e.Transform.Position.X - x is > 0.6f and < 1.1f);
+            if (spikeAhead && runner.m_Grounded) host.PressKey(Key.Space);
+            else host.Step();
+        }
+        string near = string.Join("; ", host.Runtime.FindObjectsOfType<Collider>().Where(c => Math.Abs(c.Transform.Position.X - runner.Transform.Position.X) < 3).Select(c => $"{c.SceneObject.Name} {c.Transform.Position}"));
+        Assert.False(runner.isPlayerAlive, $"alive at {runner.Transform.Position} speed {runner.moveSpeed} v {runner.GetComponent<PhysicsBody>()!.Velocity} near {near}");
+        Assert.True(runner.Transform.Position.X > 12f, $"died at {runner.Transform.Position.X}");
+        Assert.True(runner.moveSpeed > 20f);
+        Assert.Null(host.Find("CM vcam1"));
+        int coins = runner.CoinCount();
+        Assert.Equal("Score  " + coins, host.Get("HUD/ScorePanel/Score").GetComponent<TextLabel>()!.text);
+        host.StepSeconds(1.5f);
+        Assert.NotNull(host.Find("HUD/GameOverPanel"));
+        Assert.Equal(coins.ToString(), host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
+        Assert.Equal(coins, Preferences.GetInt("Game3_Best", -1));
+    }
 }
