@@ -10,7 +10,7 @@ public static class BenchScene
     public const int Sprites = 200;
     public const int Movers = 50;
 
-    static readonly string[] Art = ["art/apple.svg", "art/banana.svg", "art/table.svg"];
+    static readonly string[] Art = ["art/apple.svg", "art/banana.svg", "art/common/table.svg"];
 
     public static string Yaml()
     {

@@ -40,7 +40,7 @@ public sealed class DesktopOptions
           --scene NAME       start in this scene (default: build index 0)
           --data-dir DIR     keep preferences and caches in DIR
           --locale CODE      start with this language (e.g. en, fr, ja)
-          --eu-check-url URL ask this http(s) address whether consent is required
+          --eu-check-url URL ask this http(s) address whether consent is required ('off': never ask)
           --frames N         run N frames, then exit
           --screenshot FILE  write the frame after N frames (default 60) as PNG, then exit
           --demo             play the levels' solutions
@@ -68,8 +68,8 @@ public sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--eu-check-url":
                     string url = Value();
-                    if (!ConsentEndpoint.IsWebAddress(url))
-                        throw new OptionsException($"--eu-check-url needs an http or https address, not '{url}'");
+                    if (!ConsentEndpoint.IsWebAddress(url) && !ConsentRegion.IsOff(url))
+                        throw new OptionsException($"--eu-check-url needs an http or https address (or 'off'), not '{url}'");
                     o.EuCheckUrl = url;
                     break;
                 case "--demo": o.Demo = true; break;

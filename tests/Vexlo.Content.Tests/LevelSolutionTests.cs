@@ -7,8 +7,8 @@ namespace Vexlo.Content.Tests;
 [Collection("Levels")]
 public class LevelSolutionTests
 {
-    /// <summary>The main levels built so far (Level8 is a placeholder for its own script).</summary>
-    public static readonly string[] ShippedLevels = ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level9"];
+    /// <summary>The levels built so far: every level of the build list with a solution file (the rest are placeholders).</summary>
+    public static readonly string[] ShippedLevels = Series.BuiltLevels(ContentKit.Library()).ToArray();
 
     public static TheoryData<string> Levels()
     {
@@ -45,23 +45,13 @@ public class LevelSolutionTests
         Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);
     }
 
-    [Fact]
-    public void EveryShippedLevelIsInTheBuildListAndEveryLevelSceneIsShipped()
-    {
-        var lib = ContentKit.Library();
-        foreach (var l in ShippedLevels) Assert.True(lib.BuildList.IndexOf(l) == 11 + int.Parse(l[5..]), l);
-        var levelScenes = ContentKit.SceneFiles(lib).Where(s => s.StartsWith("Level", StringComparison.Ordinal) && s.Length > 5 && char.IsDigit(s[5]));
-        Assert.Equal(ShippedLevels.Append("Level8").Order(), levelScenes.Order());
-    }
-
     [Theory]
     [InlineData("Questions")]
     [InlineData("LevelTips")]
     [InlineData("LevelMessages")]
     public void EveryShippedLevelHasItsTextInAllSeventeenLocales(string table)
     {
-        var path = Path.Combine(ContentKit.Library().Root, "strings", table + ".yaml");
-        var t = StringTable.Parse(table, File.ReadAllText(path), $"strings/{table}.yaml");
+        var t = new StringFolder(Path.Combine(ContentKit.Library().Root, "strings")).Load(table);
         var missing = ShippedLevels.SelectMany(l => t.MissingLocales(l).Select(c => $"{l}/{c}")).ToList();
         Assert.Empty(missing);
         Assert.Equal(17, Locales.All.Count);

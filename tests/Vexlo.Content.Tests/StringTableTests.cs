@@ -1,19 +1,20 @@
-using System.Text.RegularExpressions;
 using Vexlo.Engine;
 
 namespace Vexlo.Content.Tests;
 
 /// <summary>Every shipped text exists in all 17 locales, and every level has its three texts.</summary>
-public partial class StringTableTests
+public class StringTableTests
 {
     static readonly string[] LevelTables = ["Questions", "LevelTips", "LevelMessages"];
 
     static string StringsFolder(ContentLibrary lib) => Path.Combine(lib.Root, "strings");
 
-    static List<StringTable> AllTables(ContentLibrary lib) =>
-        Directory.GetFiles(StringsFolder(lib), "*.yaml").Order()
-            .Select(f => StringTable.Parse(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f), $"strings/{Path.GetFileName(f)}"))
-            .ToList();
+    // Loading every table also merges the per-level files, which fails on an entry defined twice.
+    static List<StringTable> AllTables(ContentLibrary lib)
+    {
+        var folder = new StringFolder(StringsFolder(lib));
+        return folder.TableNames().Select(folder.Load).ToList();
+    }
 
     [Fact]
     public void NoEntryOfAnyTableLacksALocale()
@@ -26,11 +27,8 @@ public partial class StringTableTests
         Assert.True(missing.Count == 0, "missing texts:\n" + string.Join("\n", missing));
     }
 
-    [GeneratedRegex(@"^(Level\d+|E\d+)$")]
-    private static partial Regex LevelScene();
-
     [Fact]
-    public void EveryLevelOfTheBuildListHasItsQuestionHintAndMessage()
+    public void EveryBuiltLevelHasItsQuestionHintAndMessage()
     {
         var lib = ContentKit.Library();
         var tables = AllTables(lib).ToDictionary(t => t.Name);
@@ -39,10 +37,10 @@ public partial class StringTableTests
         {
             if (!tables.TryGetValue(table, out var t))
             {
-                missing.Add($"no table strings/{table}.yaml");
+                missing.Add($"no table {table}");
                 continue;
             }
-            foreach (string scene in lib.BuildList.Names.Where(n => LevelScene().IsMatch(n)))
+            foreach (string scene in Series.BuiltLevels(lib))
                 if (!t.HasEntry(scene)) missing.Add($"{table}/{scene}: no entry");
         }
         Assert.True(missing.Count == 0, "missing entries:\n" + string.Join("\n", missing));

@@ -40,3 +40,23 @@ public sealed class DesktopOptionsTests
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
     }
 }
+
+public class TestRunsStayOnThisMachineTests
+{
+    [Theory]
+    [InlineData("https://adservice.google.com/getconfig/pubvendors", false)]
+    [InlineData("http://10.0.0.1/x", false)]
+    [InlineData("http://127.0.0.1:9/", true)]
+    [InlineData("http://localhost:8080/eu", true)]
+    [InlineData("off", true)]
+    public void ADesktopRunFromTheTestsOnlyStartsWithALoopbackQuery(string url, bool allowed)
+    {
+        var args = new List<string> { "--frames", "2", "--eu-check-url", url };
+        var refused = Record.Exception(() => DesktopProgram.RefuseOutsideAddresses(args));
+        Assert.Equal(allowed, refused == null);
+    }
+
+    [Fact]
+    public void TheTestProcessPointsTheQueryAtLoopback() =>
+        Assert.True(Loopback.IsLoopback(Environment.GetEnvironmentVariable(Loopback.Variable)));
+}

@@ -17,6 +17,8 @@ public static class DesktopProgram
     public static Result Run(string display, IEnumerable<string> args, string? contentRoot = null)
     {
         if (!File.Exists(Location)) throw new InvalidOperationException($"the desktop program was not built at {Location}");
+        args = args.ToList();
+        RefuseOutsideAddresses((List<string>)args);
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
         {
@@ -40,5 +42,14 @@ public static class DesktopProgram
             throw new TimeoutException($"the desktop program did not exit within {Limit.TotalSeconds} s; stderr so far:\n{stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A run from the tests must send nothing beyond this machine: the consent query goes to loopback or nowhere.</summary>
+    public static void RefuseOutsideAddresses(List<string> args)
+    {
+        int at = args.IndexOf("--eu-check-url");
+        string? url = at >= 0 && at + 1 < args.Count ? args[at + 1] : Environment.GetEnvironmentVariable(Loopback.Variable);
+        if (!Loopback.IsLoopback(url) && !string.Equals(url, "off", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidOperationException($"a desktop run from the tests would ask '{url ?? "the default consent address"}'; pass --eu-check-url with a loopback address");
     }
 }

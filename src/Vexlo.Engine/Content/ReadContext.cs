@@ -14,7 +14,10 @@ internal sealed class ReadContext
     }
 
     public ContentLibrary Library { get; }
-    public string File { get; }
+    /// <summary>The file being read (a scene's base while its objects are read).</summary>
+    public string File { get; set; }
+
+    public bool ReadingBase { get; set; }
     public List<SceneObject> Roots { get; } = new();
 
     /// <summary>The object whose component is being read (for "./Child" paths).</summary>
@@ -22,7 +25,18 @@ internal sealed class ReadContext
 
     public ContentException Error(YamlNode node, string message) => new(File, node.Start.Line, message);
 
-    public void Defer(Action fixup) => _fixups.Add(fixup);
+    // A fixup reports its errors against the file it was written in (a scene's base, say).
+    public void Defer(Action fixup)
+    {
+        string file = File;
+        _fixups.Add(() =>
+        {
+            string current = File;
+            File = file;
+            try { fixup(); }
+            finally { File = current; }
+        });
+    }
 
     public void ResolveAll()
     {

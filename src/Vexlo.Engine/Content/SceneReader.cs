@@ -13,21 +13,55 @@ internal static class SceneReader
 {
     static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "patch"];
 
-    /// <summary>Reads a file's root objects; references are resolved before it returns.</summary>
+    /// <summary>
+    /// Reads a file's root objects; references are resolved before it returns. A scene file may
+    /// start from a base ("base: Level" reads bases/Level.yaml's objects first) and change the
+    /// base's objects with a file-level "patch" (paths from the roots).
+    /// </summary>
     public static List<SceneObject> ReadFile(string text, ReadContext ctx)
     {
-        var root = YamlFile.Parse(text, ctx.File);
-        if (root == null) return ctx.Roots;
+        var root = YamlFile.Parse(text, ctx.File) ?? throw new ContentException(ctx.File, 1, "the file is empty (a scene file has an 'objects:' list)");
         if (root is not YamlMappingNode map) throw ctx.Error(root, "a scene file is a mapping with an 'objects:' list");
-        foreach (var (k, v) in map.Children)
+        foreach (var k in map.Children.Keys)
         {
             var key = ((YamlScalarNode)k).Value;
-            if (key != "objects") throw ctx.Error(k, $"unknown key '{key}' (a scene file has 'objects:')");
+            if (key is not ("objects" or "base" or "patch")) throw ctx.Error(k, $"unknown key '{key}' (a scene file has 'base:', 'objects:' and 'patch:')");
+        }
+        if (map.Children.TryGetValue(new YamlScalarNode("base"), out var baseNode)) ReadBase(baseNode, ctx);
+        if (map.Children.TryGetValue(new YamlScalarNode("objects"), out var v))
+        {
             if (v is not YamlSequenceNode seq) throw ctx.Error(v, "'objects' is a list of objects");
             foreach (var item in seq) ctx.Roots.Add(ReadObject(item, ctx, parent: null));
         }
+        if (map.Children.TryGetValue(new YamlScalarNode("patch"), out var patch))
+            ReadPatch(patch, ctx, path => ctx.FindPath(path, null), "the scene");
         ctx.ResolveAll();
         return ctx.Roots;
+    }
+
+    /// <summary>The base's objects become the first roots; errors inside it name the base's file.</summary>
+    static void ReadBase(YamlNode node, ReadContext ctx)
+    {
+        string name = node is YamlScalarNode s ? s.Value ?? "" : throw ctx.Error(node, "'base' is the name of a file in bases/");
+        if (ctx.ReadingBase) throw ctx.Error(node, "a base cannot have a base of its own");
+        string text = ctx.Library.ReadBase(name, ctx, node);
+        string file = ctx.File;
+        ctx.File = $"bases/{name}.yaml";
+        ctx.ReadingBase = true;
+        try
+        {
+            var root = YamlFile.Parse(text, ctx.File);
+            if (root is not YamlMappingNode map || !map.Children.TryGetValue(new YamlScalarNode("objects"), out var objects) || objects is not YamlSequenceNode seq)
+                throw new ContentException(ctx.File, root?.Start.Line ?? 1, "a base file is a mapping with an 'objects:' list");
+            foreach (var k in map.Children.Keys)
+                if (((YamlScalarNode)k).Value != "objects") throw ctx.Error(k, "a base file has only 'objects:'");
+            foreach (var item in seq) ctx.Roots.Add(ReadObject(item, ctx, parent: null));
+        }
+        finally
+        {
+            ctx.File = file;
+            ctx.ReadingBase = false;
+        }
     }
 
     static SceneObject ReadObject(YamlNode node, ReadContext ctx, SceneObject? parent)
@@ -132,14 +166,16 @@ internal static class SceneReader
     }
 
     /// <summary>patch: { "Child/Path": { Component: { field: value } } } on a placed template ("." = its root).</summary>
-    static void ReadPatch(YamlNode patch, SceneObject placed, ReadContext ctx)
+    static void ReadPatch(YamlNode patch, SceneObject placed, ReadContext ctx) =>
+        ReadPatch(patch, ctx, path => path is "." or "" ? placed : placed.Transform.Find(path)?.SceneObject, "the template");
+
+    static void ReadPatch(YamlNode patch, ReadContext ctx, Func<string, SceneObject?> find, string where)
     {
         if (patch is not YamlMappingNode pm) throw ctx.Error(patch, "'patch' maps object paths to components to fields");
         foreach (var (pk, pv) in pm.Children)
         {
             string path = ((YamlScalarNode)pk).Value ?? ".";
-            var target = path is "." or "" ? placed : placed.Transform.Find(path)?.SceneObject;
-            if (target == null) throw ctx.Error(pk, $"the template has no object '{path}'");
+            var target = find(path) ?? throw ctx.Error(pk, $"{where} has no object '{path}'");
             if (pv is not YamlMappingNode cm) throw ctx.Error(pv, "a patch entry maps component names to fields");
             foreach (var (ck, cv) in cm.Children)
             {

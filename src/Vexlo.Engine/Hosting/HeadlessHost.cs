@@ -85,6 +85,15 @@ public sealed class HeadlessHost : IDisposable
         Step(2);
     }
 
+    /// <summary>Taps the centre of a UI element by path (a button, say) and runs the frames it takes.</summary>
+    public void Click(string path)
+    {
+        Runtime.MakeCurrent();
+        var rect = Get(path).GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{path}' has no RectTransform");
+        TapScreen(rect.ScreenCenter);
+        Step(2);
+    }
+
     /// <summary>Drags a finger in a straight line between screen points over some frames.</summary>
     public void DragScreen(Vector2 from, Vector2 to, int frames = 10)
     {
@@ -134,6 +143,22 @@ public sealed class HeadlessHost : IDisposable
     public void PressBack()
     {
         Input.Enqueue().Back = true;
+        Step();
+    }
+
+    /// <summary>Presses a list-moving key (one frame).</summary>
+    public void PressKey(NavigationKey key)
+    {
+        Input.Enqueue().Navigation = key;
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel over a screen point (positive = away from the player), one frame.</summary>
+    public void WheelAt(Vector2 screen, float notches)
+    {
+        var f = Input.Enqueue();
+        f.Scroll = notches;
+        f.Pointer = screen;
         Step();
     }
 

@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>The back key (Esc on the desktop) went down this frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>A list-moving key that went down this frame (scroll views follow it).</summary>
+    public NavigationKey Navigation { get; set; }
+
     /// <summary>Keys typed this frame: printable characters, '\b' for backspace, '\n' for Enter.</summary>
     public string TypedText => _typed.Length == 0 ? "" : _typed.ToString();
     public StringBuilder TypedBuffer => _typed;
@@ -57,6 +60,7 @@ public sealed class InputState
         PointerDown = PointerUp = false;
         Scroll = 0;
         BackPressed = false;
+        Navigation = NavigationKey.None;
         _keysDown = 0;
         _typed.Clear();
         PressConsumedByUI = false;

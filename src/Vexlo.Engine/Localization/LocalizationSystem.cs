@@ -8,7 +8,7 @@ namespace Vexlo.Engine;
 public sealed class LocalizationSystem : IDisposable
 {
     readonly Runtime _runtime;
-    readonly string _folder;
+    readonly StringFolder _folder;
     readonly Dictionary<string, StringTable> _tables = new(StringComparer.Ordinal);
     readonly List<LocalizedString> _pending = new();
     readonly List<LocalizedString> _subscribed = new();
@@ -18,9 +18,10 @@ public sealed class LocalizationSystem : IDisposable
     public LocalizationSystem(Runtime runtime, string? stringsFolder = null)
     {
         _runtime = runtime;
-        _folder = stringsFolder ?? Path.Combine(runtime.Content.Root, "strings");
+        _folder = new StringFolder(stringsFolder ?? Path.Combine(runtime.Content.Root, "strings"));
         // Deliveries happen at the start of the next frame, before any OnStart or OnUpdate.
         runtime.InputProcessed += DeliverPending;
+        runtime.SceneLoaded += DropDeadSubscribers;
     }
 
     /// <summary>The system of the running game, created on first use.</summary>
@@ -59,8 +60,7 @@ public sealed class LocalizationSystem : IDisposable
         if (_tables.TryGetValue(name, out var t)) return t;
         if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name is "." or "..")
             throw new ArgumentException($"'{name}' is not a table name", nameof(name));
-        string path = Path.Combine(_folder, name + ".yaml");
-        t = File.Exists(path) ? StringTable.Parse(name, File.ReadAllText(path), $"strings/{name}.yaml") : new StringTable(name);
+        t = _folder.Load(name);
         _tables[name] = t;
         return t;
     }
@@ -105,5 +105,24 @@ public sealed class LocalizationSystem : IDisposable
         foreach (var s in due) s.Deliver(Lookup(s.TableReference, s.TableEntryReference));
     }
 
-    public void Dispose() => _runtime.InputProcessed -= DeliverPending;
+    // A string whose subscribers were all destroyed with the last scene must not keep that scene alive
+    // until the next change of language.
+    void DropDeadSubscribers(Scene _)
+    {
+        for (int i = _subscribed.Count - 1; i >= 0; i--)
+        {
+            var s = _subscribed[i];
+            if (!s.DropDeadHandlers()) continue;
+            _subscribed.RemoveAt(i);
+            _pending.Remove(s);
+        }
+    }
+
+    internal int SubscriberCount => _subscribed.Count;
+
+    public void Dispose()
+    {
+        _runtime.InputProcessed -= DeliverPending;
+        _runtime.SceneLoaded -= DropDeadSubscribers;
+    }
 }

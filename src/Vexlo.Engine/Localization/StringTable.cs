@@ -49,16 +49,22 @@ public sealed class StringTable
             string key = (keyNode as YamlScalarNode)?.Value ?? throw new ContentException(file, keyNode.Start.Line, "an entry key must be plain text");
             if (valueNode is not YamlMappingNode texts)
                 throw new ContentException(file, valueNode.Start.Line, $"entry '{key}' must map locale codes to texts");
-            foreach (var (codeNode, textNode) in texts.Children)
-            {
-                string code = (codeNode as YamlScalarNode)?.Value ?? "";
-                if (Locales.ByCode(code) is not { } locale)
-                    throw new ContentException(file, codeNode.Start.Line, $"entry '{key}' has unknown locale code '{code}'");
-                if (textNode is not YamlScalarNode textScalar)
-                    throw new ContentException(file, textNode.Start.Line, $"entry '{key}' in '{code}' must be a text");
-                table.Set(key, locale.Code, textScalar.Value ?? "");
-            }
+            table.AddEntry(key, texts, file);
         }
         return table;
+    }
+
+    /// <summary>Adds one entry from its map of locale codes to texts; an unknown code is an error at its line.</summary>
+    internal void AddEntry(string key, YamlMappingNode texts, string file)
+    {
+        foreach (var (codeNode, textNode) in texts.Children)
+        {
+            string code = (codeNode as YamlScalarNode)?.Value ?? "";
+            if (Locales.ByCode(code) is not { } locale)
+                throw new ContentException(file, codeNode.Start.Line, $"entry '{key}' has unknown locale code '{code}'");
+            if (textNode is not YamlScalarNode textScalar)
+                throw new ContentException(file, textNode.Start.Line, $"entry '{key}' in '{code}' must be a text");
+            Set(key, locale.Code, textScalar.Value ?? "");
+        }
     }
 }

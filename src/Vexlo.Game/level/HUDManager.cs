@@ -46,6 +46,12 @@ public sealed class HUDManager : Component, IKeyRewardHud
         Place(SceneObject.Find("HUD/QuestionPanel/Question"), -39, 0, new Vector2(916, 180.5f));
     }
 
+    // The static reference must not keep a destroyed level (and all it holds) alive.
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     // UI elements sit by their rect transform: its anchored position is the element's local position.
     static void Place(SceneObject? element, float x, float? y, Vector2 size)
     {

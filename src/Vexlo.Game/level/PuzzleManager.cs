@@ -125,15 +125,17 @@ public class PuzzleManager : Component
         }
         lastCompletionWasAd = ad;
         if (ad) SceneObject.Find("HUD")?.GetComponent<Animator>()?.SetTrigger("Ads");
-        StartSequence(ProcessNextSceneLoad(ad));
+        // The player's time is the clock at the win: the celebration that follows does not count.
+        var hud = HUDManager.GetInstance();
+        int seconds = hud != null ? hud.GetTimerCount() : -1;
+        StartSequence(ProcessNextSceneLoad(ad, seconds));
     }
 
-    IEnumerator ProcessNextSceneLoad(bool ad)
+    IEnumerator ProcessNextSceneLoad(bool ad, int seconds)
     {
         yield return Wait.Seconds(COMPLETION_DELAY);
         if (ad) AdCalls.DisplayInterAd();
-        var hud = HUDManager.GetInstance();
-        Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, hud != null ? hud.GetTimerCount() : -1);
+        Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, seconds);
         SceneManager.LoadScene("LevelComplete");
     }
 

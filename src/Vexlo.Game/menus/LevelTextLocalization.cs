@@ -39,9 +39,13 @@ public abstract class LevelTextLocalization : Component
 
     protected void Unsubscribe() => stringRef.StringChanged -= UpdateString;
 
-    /// <summary>The question and hint of the scene itself; nothing for the scenes without level texts.</summary>
+    // Subscribed while disabled, but not beyond its life: the localisation would keep the level alive.
+    protected override void OnDestroy() => Unsubscribe();
+
+    /// <summary>The question and hint of the scene itself; nothing for the scenes without level texts (placeholders among them).</summary>
     protected static string? ActiveSceneKey()
     {
+        if (Runtime.Require().FindObjectOfType<PlaceholderLevel>() != null) return null;
         string? key = VexloUtil.NameFromIndex(SceneManager.ActiveSceneIndex) ?? SceneManager.ActiveSceneName;
         return VexloUtil.IsNoLocalWord(key) ? null : key;
     }

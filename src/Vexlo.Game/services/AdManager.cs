@@ -104,4 +104,7 @@ public sealed class AdManager : Component, AdOperations
     }
 
     public void InitObject() { }
+
+    /// <summary>Whether the network has a rewarded video loaded.</summary>
+    public bool IsRewardVideoReady() => HasAdSDKInitialized && GameServices.Ads is { } network && network.IsRewardedVideoReady();
 }

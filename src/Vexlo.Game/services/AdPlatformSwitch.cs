@@ -65,6 +65,12 @@ public sealed class AdPlatformSwitch : Component, IInterstitialAds
         if (CanRequest) _adOperator!.ShowRewardVideo();
     }
 
+    /// <summary>
+    /// Whether a rewarded video could be shown now, so the video buttons can say "Wait ..." instead of
+    /// doing nothing. With ads off or no ad manager no video ever comes.
+    /// </summary>
+    public bool IsRewardVideoReady() => CanRequest && _adOperator is AdManager m && m.IsRewardVideoReady();
+
     /// <summary>Ads on for 0, −1 and 200 (the values the ad settings use for "on"); off for anything else.</summary>
     public void SetAdEnableStatus(int adsVal) => IsAdsEnabled = adsVal is 0 or -1 or 200;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
@@ -7,13 +8,52 @@ public sealed class RewardVideoManager : Component
 {
     public const string LAST_REWARD_VIDEO_DISPLAY = "LastRewardVideoDisplay";
 
-    /// <summary>Asks for a video 1 s after the press (the HUD's "Ads" animation plays meanwhile). The key comes later, if the video is watched to its end.</summary>
+    /// <summary>Seconds between two tries while no video is ready.</summary>
+    public const float RETRY_SECONDS = 1f;
+
+    [NonSerialized] bool _waiting;
+
+    /// <summary>
+    /// Asks for a video 1 s after the press (the HUD's "Ads" animation plays meanwhile). The key comes
+    /// later, if the video is watched to its end. While no video is ready the button says so and the
+    /// request is tried again every second, so a press never does nothing.
+    /// </summary>
     public void ShowRewardVideo()
     {
         VexloUtil.UnPauseGame();
         AudioManager.Click();
         Preferences.SetInt(LAST_REWARD_VIDEO_DISPLAY, SceneManager.ActiveSceneIndex);
         SceneObject.Find("HUD")?.GetComponent<Animator>()?.SetTrigger("Ads");
-        Schedule(() => AdPlatformSwitch._instance?.DisplayRewardVideo(), 1f);
+        if (!_waiting) StartSequence(RequestWhenReady());
+    }
+
+    IEnumerator RequestWhenReady()
+    {
+        yield return Wait.Seconds(1f);
+        var label = GetComponentInChildren<TextLabel>();
+        string? before = label?.text;
+        var button = GetComponent<Button>();
+        bool wasInteractable = button?.interactable ?? true;
+        while (AdPlatformSwitch._instance is { } ads && !ads.IsRewardVideoReady())
+        {
+            if (!_waiting) ShowWaitStatus();
+            _waiting = true;
+            yield return Wait.Seconds(RETRY_SECONDS);
+        }
+        if (_waiting)
+        {
+            _waiting = false;
+            if (label != null && before != null) label.text = before;
+            if (button != null) button.interactable = wasInteractable;
+        }
+        AdPlatformSwitch._instance?.DisplayRewardVideo();
+    }
+
+    static void ShowWaitStatus()
+    {
+        var hud = HUDManager.GetInstance();
+        if (hud == null) return;
+        if (SceneManager.ActiveSceneName == "LevelComplete") hud.RewardVideoStatusTextOverLevelComplete();
+        else hud.RewardVideoStatusTextOverBuyPanel();
     }
 }

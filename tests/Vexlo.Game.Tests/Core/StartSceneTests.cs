@@ -96,7 +96,7 @@ public class StartSceneTests
         using var kit = new GameKit();
         kit.Host.Load("Start");
         kit.Host.Step();
-        GameData.gameData!.updateLevelProgess(20);
+        GameData.gameData!.updateLevelProgess(141);
         Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, 12);
         kit.Host.Load("LevelComplete");
         kit.Host.Step(60);

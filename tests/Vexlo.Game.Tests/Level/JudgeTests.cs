@@ -53,7 +53,25 @@ public class JudgeTests
         Assert.Equal(new[] { 0, 1, 1 }, asked);
         Assert.Equal(1, GameMasterSettings._instance!.levelCompleteCounter);
         Assert.Equal(13, GameMasterSettings._instance.lastAdShownLevelId);
-        Assert.InRange(Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, -5), 1, 2); // the HUD timer's seconds, not -1
+        Assert.Equal(0, Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, -5)); // the HUD clock at the win, not -1
+    }
+
+    // The time for the stars is the clock at the win; the 2 s celebration after it does not count.
+    [Theory]
+    [InlineData(20, "ThreeStar")]
+    [InlineData(21, "TwoStar")]
+    public void TheStarsTakeTheClockAtTheMomentOfTheWin(int clock, string stars)
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene("", persistent: Progress), "Level1");
+        kit.Host.Step();
+        kit.Host.Get("HUD/TimerPanel/Timer").GetComponent<Timer>()!.count = clock;
+        kit.Host.Judge().ProcessCorrectAnswer(null);
+        kit.Host.StepSeconds(2.1f);
+        Assert.Equal("LevelComplete", kit.Host.Scene!.Name);
+        Assert.Equal(clock, Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, -5));
+        kit.Host.Step(2);
+        Assert.Equal(stars, kit.Host.Get("HUD").GetComponent<Animator>()!.CurrentState);
     }
 
     [Fact]

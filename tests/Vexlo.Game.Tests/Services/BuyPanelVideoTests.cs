@@ -20,10 +20,10 @@ public sealed class BuyPanelVideoTests : IDisposable
     HeadlessHost Host => _kit.Host;
 
     /// <summary>The first scene's persistent objects with ads loaded, then Level1 with no keys and its buy panel open.</summary>
-    void OpenBuyPanelInLevel1()
+    void OpenBuyPanelInLevel1(bool adsLoaded = true)
     {
         _kit.LoadWithAds(asScene: "Start");
-        _kit.WaitForAdsLoaded();
+        if (adsLoaded) _kit.WaitForAdsLoaded();
         Host.Load("Level1");
         Host.Step(2);
         _kit.Data.keyCount = 0;
@@ -83,6 +83,22 @@ public sealed class BuyPanelVideoTests : IDisposable
         Assert.Same(level, Host.Scene);
         Assert.Equal("You got 1 key !", PanelText);
         Assert.Equal(1, _kit.Data.keyCount);
+    }
+
+    [Fact]
+    public void With_no_video_ready_the_button_says_wait_and_tries_again_until_one_is()
+    {
+        OpenBuyPanelInLevel1(adsLoaded: false);
+        string videoText = Host.Get(Panel + "/VideoBtn/VideoTxt").GetComponent<TextLabel>()!.text;
+        Click(Panel + "/VideoBtn");
+        Host.StepSeconds(1.05f);
+        Assert.False(_kit.Ads.IsRewardedVideoReady());
+        Assert.Equal("Wait ...", Host.Get(Panel + "/VideoBtn/VideoTxt").GetComponent<TextLabel>()!.text);
+        Assert.Null(Video);
+
+        Assert.True(Host.StepUntil(() => Video != null, _kit.Ads.LoadSeconds + 2f), "the video never came once it had loaded");
+        Assert.Equal(videoText, Host.Get(Panel + "/VideoBtn/VideoTxt").GetComponent<TextLabel>()!.text);
+        Assert.Equal(1, ServicesKit.Count(_kit.Ads.Calls, "ShowRewardedVideo: shown"));
     }
 
     [Fact]

@@ -1,0 +1,28 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// A wall that must not be touched by anything "Eatable": it breaks away, the failure sign shows, the
+/// judge marks the wall wrong, and two seconds later the level starts again. Contact hooks run after
+/// the physics step.
+/// </summary>
+public sealed class BoundaryCollider37 : Component
+{
+    public const float RELOAD_DELAY = 2f;
+
+    public PuzzleManager? _puzzleManager;
+    public SceneObject? _levelFailed;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.CompareTag("Eatable")) return;
+        Destroy(SceneObject);
+        _levelFailed?.SetActive(true);
+        _puzzleManager?.ProcessWrongAnswer(SceneObject);
+        // The wall is gone by then, so the wait belongs to the judge, which lives as long as the level.
+        _puzzleManager?.Schedule(Reload, RELOAD_DELAY);
+    }
+
+    static void Reload() => GameManager._instance?.Reload();
+}

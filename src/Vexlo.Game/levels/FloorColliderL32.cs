@@ -1,0 +1,10 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A floor that makes whatever lands on it tappable. Contact hooks run after the physics step.</summary>
+public sealed class FloorColliderL32 : Component
+{
+    protected override void OnCollisionEnter(Collision collision) =>
+        collision.SceneObject.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH);
+}

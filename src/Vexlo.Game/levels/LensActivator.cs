@@ -1,0 +1,19 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>Shows <see cref="lensFlare"/> while the "Lens" is over this object.</summary>
+public sealed class LensActivator : Component
+{
+    public SceneObject? lensFlare;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.Name == "Lens") lensFlare?.SetActive(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Name == "Lens") lensFlare?.SetActive(false);
+    }
+}

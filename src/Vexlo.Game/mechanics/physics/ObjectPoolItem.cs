@@ -1,0 +1,12 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>One entry of a pooler's list: the template, how many copies to make up front, whether the pool may grow.</summary>
+[Serializable]
+public sealed class ObjectPoolItem
+{
+    public SceneObject? objectToPool;
+    public int amountToPool;
+    public bool shouldExpand;
+}
