@@ -169,4 +169,25 @@ public class MicroGameSceneTests
         Assert.Equal(coins.ToString(), host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
         Assert.Equal(coins, Preferences.GetInt("Game3_Best", -1));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void TheWallOfLevel67NeedsJumpsInMidAir(int jumps, bool reachesTheFlag)
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        host.Load("Level67");
+        host.Step();
+        host.ClickUi("HUD/GameIntroPanel/Btn");
+        var runner = host.Get("Character").GetComponent<CharacterMover>()!;
+        Assert.True(host.StepUntil(() => runner.Transform.Position.X > 8f && MathF.Abs(runner.m_Body!.Velocity.X) < 0.5f, 5f));
+        for (int i = 0; i < jumps; i++)
+        {
+            host.PressKey(Key.Space);
+            host.StepSeconds(0.25f);
+        }
+        host.StepSeconds(4f);
+        Assert.Equal(reachesTheFlag, host.Find("Win") != null);
+    }
 }
