@@ -26,13 +26,14 @@ public static class LevelLook
     /// leaves free; a camera-pan surface widens that by the distance a pan can travel. Two touchables
     /// that overlap must differ in sorting order, or which one gets the touch is left to chance.
     /// Call right after the level is loaded and before its first frame, so objects that a clip hides
-    /// in the first frame to show later are still there to be checked.
+    /// in the first frame to show later are still there to be measured; this steps one frame.
     /// </summary>
     public static List<string> TouchableProblems(HeadlessHost host, string level)
     {
         var problems = new List<string>();
         var cam = host.Get("Main Camera").GetComponent<Camera>()!;
         var touchables = Touchables(host.Scene!);
+        host.Step(); // lays out the HUD whose card bounds the view
 
         float pan = touchables.Where(t => t.Control._actionMode == TouchMode.MOVE_CAMERA)
             .Select(t => MathF.Min(t.Control.MAX_CAM_MOV_DIST, cam.HalfWidth)).DefaultIfEmpty(0f).Max();
@@ -42,7 +43,7 @@ public static class LevelLook
         foreach (var t in touchables)
         {
             if (t.Control._actionMode == TouchMode.MOVE_CAMERA) continue; // the pan surface is the backdrop itself
-            var (min, max) = t.Collider.Bounds;
+            var (min, max) = (t.Min, t.Max);
             if (min.X < reach.Min.X - TOLERANCE || max.X > reach.Max.X + TOLERANCE || min.Y < reach.Min.Y - TOLERANCE || max.Y > reach.Max.Y + TOLERANCE)
                 problems.Add($"{level}: {t.Path} reaches {Box(min, max)}, outside the free view {Box(reach.Min, reach.Max)}");
         }
@@ -53,8 +54,8 @@ public static class LevelLook
                 var a = touchables[i];
                 var b = touchables[j];
                 if (a.Order != b.Order) continue;
-                var (amin, amax) = a.Collider.Bounds;
-                var (bmin, bmax) = b.Collider.Bounds;
+                var (amin, amax) = (a.Min, a.Max);
+                var (bmin, bmax) = (b.Min, b.Max);
                 var lo = Vector2.Max(amin, bmin);
                 var hi = Vector2.Min(amax, bmax);
                 if (hi.X - lo.X > TOLERANCE && hi.Y - lo.Y > TOLERANCE)
@@ -122,7 +123,8 @@ public static class LevelLook
         return (new Vector2(p.X - cam.HalfWidth, p.Y - half + BOTTOM_BAND), new Vector2(p.X + cam.HalfWidth, cardBottom));
     }
 
-    readonly record struct Touchable(string Path, Collider Collider, EventController Control, int? Order);
+    /// <summary>A touchable object with its collider's box as the level was created.</summary>
+    readonly record struct Touchable(string Path, EventController Control, int? Order, Vector2 Min, Vector2 Max);
 
     static List<Touchable> Touchables(Scene scene)
     {
@@ -134,7 +136,10 @@ public static class LevelLook
             var control = o.GetComponent<EventController>();
             var collider = o.GetComponent<Collider>();
             if (control != null && collider != null && collider.Enabled && !collider.IsTrigger && (o.Layer == play || control.ignoreRayCast))
-                list.Add(new Touchable(path, collider, control, o.GetComponent<SpriteRenderer>()?.sortingOrder));
+            {
+                var (min, max) = collider.Bounds;
+                list.Add(new Touchable(path, control, o.GetComponent<SpriteRenderer>()?.sortingOrder, min, max));
+            }
             foreach (var c in o.Transform.Children) Walk(c.SceneObject, path + "/" + c.SceneObject.Name);
         }
         foreach (var r in scene.Roots) Walk(r, r.Name);

@@ -41,7 +41,9 @@ public class LevelLookTests
             host.Step(2);
             try
             {
-                SoftwareRenderer.Render(host.Runtime.Draw, host.Runtime.Screen.Width, host.Runtime.Screen.Height);
+                // Only the words change from one language to the next: the whole frame once, then its texts.
+                var frame = locale == Locales.All[0] ? host.Runtime.Draw : TextsOf(host.Runtime.Draw);
+                SoftwareRenderer.Render(frame, host.Runtime.Screen.Width, host.Runtime.Screen.Height);
             }
             catch (Exception e)
             {
@@ -51,5 +53,13 @@ public class LevelLookTests
             problems.AddRange(LevelLook.QuestionProblems(host, level, locale.Code));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    static DrawList TextsOf(DrawList frame)
+    {
+        var texts = new DrawList();
+        foreach (var item in frame.Items)
+            if (item.Text != null) texts.Add() = item;
+        return texts;
     }
 }
