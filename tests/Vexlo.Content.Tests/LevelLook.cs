@@ -44,6 +44,8 @@ public static class LevelLook
         {
             if (t.Control._actionMode == TouchMode.MOVE_CAMERA) continue; // the pan surface is the backdrop itself
             var (min, max) = (t.Min, t.Max);
+            // Wholly beyond the view and its pan: parked off screen until the level brings it in.
+            if (max.X < reach.Min.X || min.X > reach.Max.X || max.Y < reach.Min.Y - 1f || min.Y > cam.Transform.Position.Y + cam.orthographicSize) continue;
             if (min.X < reach.Min.X - TOLERANCE || max.X > reach.Max.X + TOLERANCE || min.Y < reach.Min.Y - TOLERANCE || max.Y > reach.Max.Y + TOLERANCE)
                 problems.Add($"{level}: {t.Path} reaches {Box(min, max)}, outside the free view {Box(reach.Min, reach.Max)}");
         }
@@ -71,7 +73,9 @@ public static class LevelLook
     public static List<string> QuestionProblems(HeadlessHost host, string level, string locale)
     {
         var problems = new List<string>();
-        var label = host.Get("HUD/QuestionPanel/Question").GetComponent<TextLabel>()!;
+        // A level whose trick is to hide its question at first (a question revealed later) has none to measure yet.
+        if (host.Find("HUD/QuestionPanel/Question") is not { } question) return problems;
+        var label = question.GetComponent<TextLabel>()!;
         DrawItem? drawn = null;
         foreach (var item in host.Runtime.Draw.Items)
             if (ReferenceEquals(item.Source, label)) drawn = item;
