@@ -5,6 +5,8 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/system-packages.sh
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# Tests send nothing beyond this machine: the consent-region query goes to loopback.
+export VEXLO_EU_CHECK_URL="${VEXLO_EU_CHECK_URL:-http://127.0.0.1:9/}"
 
 # shellcheck disable=SC2086
 ensure_packages $RUN_PACKAGES $TEST_PACKAGES

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// <summary>Play the levels' solutions on screen.</summary>
     public bool Demo { get; private set; }
 
+    /// <summary>Reload the current scene whenever a file under content/ changes (the designer's loop).</summary>
+    public bool Watch { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>How many frames a scripted run lasts, or null for an interactive run.</summary>
@@ -40,10 +43,11 @@ public sealed class DesktopOptions
           --scene NAME       start in this scene (default: build index 0)
           --data-dir DIR     keep preferences and caches in DIR
           --locale CODE      start with this language (e.g. en, fr, ja)
-          --eu-check-url URL ask this http(s) address whether consent is required
+          --eu-check-url URL ask this http(s) address whether consent is required ('off': never ask)
           --frames N         run N frames, then exit
           --screenshot FILE  write the frame after N frames (default 60) as PNG, then exit
-          --demo             play the levels' solutions
+          --demo             play the game by itself: dialogs, then every level's solution
+          --watch            reload the scene when a file under content/ changes (F5 reloads by hand)
           --help             show this text
         """;
 
@@ -68,11 +72,12 @@ public sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--eu-check-url":
                     string url = Value();
-                    if (!ConsentEndpoint.IsWebAddress(url))
-                        throw new OptionsException($"--eu-check-url needs an http or https address, not '{url}'");
+                    if (!ConsentEndpoint.IsWebAddress(url) && !ConsentRegion.IsOff(url))
+                        throw new OptionsException($"--eu-check-url needs an http or https address (or 'off'), not '{url}'");
                     o.EuCheckUrl = url;
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--watch": o.Watch = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     string n = Value();

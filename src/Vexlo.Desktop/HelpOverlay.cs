@@ -21,6 +21,10 @@ internal sealed class HelpOverlay
         ("Ctrl + drag", "pinch: drag right to spread"),
         ("Hold 1 / 2 / 3", "face up / face down / upside down"),
         ("Esc", "back"),
+        ("Space", "flap, jump (micro games)"),
+        ("Left / Down / Right", "tap a bottle (bottle game)"),
+        ("Arrows, Page keys", "scroll a list"),
+        ("F5", "reload the scene from its files"),
         ("F11", "full screen"),
         ("F1", "show or hide this help"),
     ];

@@ -8,8 +8,9 @@ namespace Vexlo.Desktop;
 
 /// <summary>
 /// The window's mouse and keyboard as the game's input: the left button is finger 0, a double
-/// click a double tap, wheel and Ctrl + drag a pinch, keys 1 / 2 / 3 held turn the device, Esc is
-/// back, and typed characters go to input fields. Polled in step 1 of each frame (main thread).
+/// click a double tap, wheel and Ctrl + drag a pinch (the wheel also scrolls lists), keys 1 / 2 / 3
+/// held turn the device, Esc is back, arrows / page keys / Home / End move lists, and typed
+/// characters go to input fields. Polled in step 1 of each frame (main thread).
 /// </summary>
 internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInputSource
 {
@@ -23,6 +24,18 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
     double _lastPressTime = double.NegativeInfinity;
     Vector2 _lastPressPos, _lastPos;
 
+    static readonly (KeyboardKey Raylib, Key Game)[] GameKeys =
+    [
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+    ];
+
+    void ReadKeys(InputState state)
+    {
+        foreach (var (raylib, game) in GameKeys)
+            if (keys.Pressed(raylib)) state.SetKeyDown(game);
+    }
+
     public void Poll(InputState state, Runtime runtime)
     {
         var pos = view().WindowToScreen(GetMousePosition());
@@ -30,6 +43,8 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
 
         state.Orientation = ReadOrientation();
         state.BackPressed = keys.Pressed(KeyboardKey.Escape);
+        state.Navigation = ReadNavigation();
+        ReadKeys(state);
         ReadTyped(state.TypedBuffer);
         float wheel = GetMouseWheelMove();
         state.Scroll = wheel;
@@ -81,6 +96,18 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
             state.PointerHeld = false;
         }
         _lastPos = pos;
+    }
+
+    NavigationKey ReadNavigation()
+    {
+        bool Hit(KeyboardKey k) => keys.Pressed(k) || IsKeyPressedRepeat(k);
+        if (Hit(KeyboardKey.Up)) return NavigationKey.Up;
+        if (Hit(KeyboardKey.Down)) return NavigationKey.Down;
+        if (Hit(KeyboardKey.PageUp)) return NavigationKey.PageUp;
+        if (Hit(KeyboardKey.PageDown)) return NavigationKey.PageDown;
+        if (keys.Pressed(KeyboardKey.Home)) return NavigationKey.Home;
+        if (keys.Pressed(KeyboardKey.End)) return NavigationKey.End;
+        return NavigationKey.None;
     }
 
     static DeviceOrientation ReadOrientation()

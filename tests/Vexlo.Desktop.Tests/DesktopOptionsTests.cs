@@ -5,8 +5,8 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = DesktopOptions.Parse(["--scene", "Level1", "--data-dir", "d", "--locale", "fr", "--frames", "30", "--screenshot", "s.png", "--demo"]);
-        Assert.Equal(("Level1", "d", "fr", 30, "s.png", true), (o.Scene, o.DataDir, o.Locale, o.Frames, o.Screenshot, o.Demo));
+        var o = DesktopOptions.Parse(["--scene", "Level1", "--data-dir", "d", "--locale", "fr", "--frames", "30", "--screenshot", "s.png", "--demo", "--watch"]);
+        Assert.Equal(("Level1", "d", "fr", 30, "s.png", true, true), (o.Scene, o.DataDir, o.Locale, o.Frames, o.Screenshot, o.Demo, o.Watch));
         Assert.Equal(30, o.FramesToRun);
     }
 
@@ -39,4 +39,24 @@ public sealed class DesktopOptionsTests
         var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
     }
+}
+
+public class TestRunsStayOnThisMachineTests
+{
+    [Theory]
+    [InlineData("https://adservice.google.com/getconfig/pubvendors", false)]
+    [InlineData("http://10.0.0.1/x", false)]
+    [InlineData("http://127.0.0.1:9/", true)]
+    [InlineData("http://localhost:8080/eu", true)]
+    [InlineData("off", true)]
+    public void ADesktopRunFromTheTestsOnlyStartsWithALoopbackQuery(string url, bool allowed)
+    {
+        var args = new List<string> { "--frames", "2", "--eu-check-url", url };
+        var refused = Record.Exception(() => DesktopProgram.RefuseOutsideAddresses(args));
+        Assert.Equal(allowed, refused == null);
+    }
+
+    [Fact]
+    public void TheTestProcessPointsTheQueryAtLoopback() =>
+        Assert.True(Loopback.IsLoopback(Environment.GetEnvironmentVariable(Loopback.Variable)));
 }

@@ -1,5 +1,4 @@
 using Vexlo.Engine;
-using Vexlo.Engine.Tests.Platform;
 
 namespace Vexlo.Engine.Tests;
 

@@ -54,3 +54,13 @@ public class Receiver : Component
     public void HitWith(int n) => calls.Add($"HitWith {n}");
     public void Say(string s) => calls.Add($"Say {s}");
 }
+
+/// <summary>Throws from every frame step: "{message}" or, with <see cref="numbered"/>, a new message each frame.</summary>
+public class Faulty : Component
+{
+    public string message = "broken";
+    public bool numbered;
+    int _frame;
+
+    protected override void OnUpdate() => throw new InvalidOperationException(numbered ? $"{message} {_frame++}" : message);
+}

@@ -16,3 +16,10 @@ public sealed class AdRecorder : Component, IInterstitialAds
     protected override void OnCreate() => SceneObject.KeepAcrossScenes();
     public void DisplayInterAd() => Requests++;
 }
+
+/// <summary>A start action that counts its calls.</summary>
+public sealed class StartRecorder : Component, StartScript
+{
+    public int started;
+    public void StartGame() => started++;
+}

@@ -62,7 +62,7 @@ public sealed class AnimationClip
 
     /// <summary>The asset loader (content path to clip).</summary>
     public static AnimationClip Load(string fullPath, string relPath) =>
-        Parse(File.ReadAllText(fullPath), relPath, Path.GetFileNameWithoutExtension(relPath));
+        Parse(YamlFile.ReadText(fullPath, relPath), relPath, Path.GetFileNameWithoutExtension(relPath));
 
     public static AnimationClip Parse(string yaml, string file, string defaultName)
     {

@@ -18,7 +18,7 @@ public sealed class ContentLibrary
         {
             string file = Path.Combine(Root, "build.yaml");
             if (!File.Exists(file)) throw new ContentException($"no build list at {file}");
-            buildList = BuildList.Parse(File.ReadAllText(file), "build.yaml");
+            buildList = BuildList.Parse(YamlFile.ReadText(file, "build.yaml"), "build.yaml");
         }
         BuildList = buildList;
         Assets = new AssetStore(Root);
@@ -57,7 +57,7 @@ public sealed class ContentLibrary
         if (!IsSafeName(name)) throw new ContentException($"'{name}' is not a scene name");
         string path = ScenePath(name);
         if (!File.Exists(path)) throw new ContentException($"scene '{name}' has no file (expected scenes/{name}.yaml)");
-        return BuildSceneFromText(rt, File.ReadAllText(path), name, buildIndex, $"scenes/{name}.yaml");
+        return BuildSceneFromText(rt, YamlFile.ReadText(path, $"scenes/{name}.yaml"), name, buildIndex, $"scenes/{name}.yaml");
     }
 
     internal Scene BuildSceneFromText(Runtime rt, string yaml, string name, int buildIndex, string? file = null)
@@ -69,13 +69,23 @@ public sealed class ContentLibrary
         return scene;
     }
 
+    /// <summary>
+    /// Forgets the templates and assets read so far, so the next scene built reads its files again
+    /// (a designer's reload). What live objects already hold stays as it is.
+    /// </summary>
+    public void ForgetCachedFiles()
+    {
+        _templates.Clear();
+        Assets.ForgetCached();
+    }
+
     /// <summary>The text of bases/NAME.yaml: the objects a family of scenes starts from (every level, say).</summary>
     internal string ReadBase(string name, ReadContext from, YamlNode at)
     {
         if (!IsSafeName(name)) throw from.Error(at, $"'{name}' is not a base name");
         string path = Path.Combine(Root, "bases", name + ".yaml");
         if (!File.Exists(path)) throw from.Error(at, $"unknown base '{name}' (expected bases/{name}.yaml)");
-        return File.ReadAllText(path);
+        return YamlFile.ReadText(path, $"bases/{name}.yaml");
     }
 
     /// <summary>A template by name, read once and kept (never started; copies are placed in scenes).</summary>
@@ -92,7 +102,7 @@ public sealed class ContentLibrary
         try
         {
             var ctx = new ReadContext(this, $"templates/{name}.yaml");
-            var roots = SceneReader.ReadFile(File.ReadAllText(path), ctx);
+            var roots = SceneReader.ReadFile(YamlFile.ReadText(path, ctx.File), ctx);
             if (roots.Count != 1) throw new ContentException(ctx.File, 1, $"a template has exactly one root object, found {roots.Count}");
             _templates[name] = roots[0];
             return roots[0];

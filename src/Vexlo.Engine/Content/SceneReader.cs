@@ -20,8 +20,7 @@ internal static class SceneReader
     /// </summary>
     public static List<SceneObject> ReadFile(string text, ReadContext ctx)
     {
-        var root = YamlFile.Parse(text, ctx.File);
-        if (root == null) return ctx.Roots;
+        var root = YamlFile.Parse(text, ctx.File) ?? throw new ContentException(ctx.File, 1, "the file is empty (a scene file has an 'objects:' list)");
         if (root is not YamlMappingNode map) throw ctx.Error(root, "a scene file is a mapping with an 'objects:' list");
         foreach (var k in map.Children.Keys)
         {

@@ -58,8 +58,8 @@ public sealed class Runtime : IDisposable
     public Scene? ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
 
-    /// <summary>Errors raised by components; the game goes on after each.</summary>
-    public List<string> Errors { get; } = new();
+    /// <summary>Errors raised by components, each distinct one kept once; the game goes on after each.</summary>
+    public ErrorLog Errors { get; } = new();
 
     public event Action<Scene>? SceneLoaded;
 
@@ -78,9 +78,14 @@ public sealed class Runtime : IDisposable
     public void ReportError(string what, Exception e)
     {
         string msg = $"{what}: {e.GetType().Name}: {e.Message}";
-        Errors.Add(msg);
-        Options.ErrorSink?.Invoke(msg, e);
+        int seen = Errors.Add(msg);
+        // The sink hears a repeated error at its 1st, 10th, 100th … time, not every frame.
+        if (seen is 1 or 10 or 100 or 1000 or 10000) Options.ErrorSink?.Invoke(seen == 1 ? msg : $"{msg} (seen {seen} times)", e);
     }
+
+    /// <summary>A lookup the content should satisfy found nothing: reported like an error, not skipped in silence.</summary>
+    public void ReportMissing(string who, string path) =>
+        ReportError(who, new ContentException($"no object at '{path}' in scene '{ActiveScene?.Name}'"));
 
     // ---- scenes ----
 

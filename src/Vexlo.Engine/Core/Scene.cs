@@ -40,7 +40,7 @@ public sealed class Scene
     internal void Adopt(SceneObject o)
     {
         o.SetSceneRecursive(this);
-        AddRoot(o);
+        _roots.Add(o); // a new object is never a root yet: no search, so building stays linear
     }
 
     public override string ToString() => $"{Name} ({BuildIndex})";

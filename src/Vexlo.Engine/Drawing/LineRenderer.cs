@@ -5,7 +5,8 @@ namespace Vexlo.Engine;
 /// <summary>
 /// A polyline drawn as one quad per segment, mitred at the joints so the strip has no gaps.
 /// Width and colour run from start to end; z is ignored. Points are world positions, or local to
-/// the object when <see cref="useWorldSpace"/> is off.
+/// the object when <see cref="useWorldSpace"/> is off. With <see cref="roundJoins"/> every point also
+/// gets a disc of the line's width, which rounds the ends and fills the outside of sharp turns (a pen stroke).
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
@@ -17,6 +18,13 @@ public sealed class LineRenderer : Renderer
     public Color endColor = Color.White;
     public bool useWorldSpace = true;
     public Material? material;
+    public bool roundJoins;
+
+    const int DiscSize = 64;
+    static Texture? _disc;
+
+    /// <summary>A white disc with a soft edge, shared by every round-jointed line.</summary>
+    static Texture Disc => _disc ??= MakeDisc();
 
     public int positionCount
     {
@@ -82,6 +90,43 @@ public sealed class LineRenderer : Renderer
             d.Texture = texture;
             d.Source = this;
         }
+        if (roundJoins) DrawJoins(list, camera, toWorld, ppu, tint);
+    }
+
+    void DrawJoins(DrawList list, Camera camera, in Matrix4x4 toWorld, float ppu, Color tint)
+    {
+        int n = positions.Count;
+        for (int i = 0; i < n; i++)
+        {
+            float t = n > 1 ? i / (float)(n - 1) : 0f;
+            float r = (startWidth + (endWidth - startWidth) * t) * ppu * 0.5f;
+            var c = Pixel(i, camera, toWorld);
+            ref var d = ref list.Add();
+            d.P0 = c + new Vector2(-r, -r);
+            d.P1 = c + new Vector2(r, -r);
+            d.P2 = c + new Vector2(r, r);
+            d.P3 = c + new Vector2(-r, r);
+            d.SetFullUv();
+            d.Color = Color.Lerp(startColor, endColor, t) * tint;
+            d.Texture = Disc;
+            d.Source = this;
+        }
+    }
+
+    static Texture MakeDisc()
+    {
+        var px = new byte[DiscSize * DiscSize * 4];
+        float half = DiscSize / 2f;
+        for (int y = 0; y < DiscSize; y++)
+            for (int x = 0; x < DiscSize; x++)
+            {
+                float dx = x + 0.5f - half, dy = y + 0.5f - half;
+                float cover = Math.Clamp(half - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                byte a = (byte)(cover * 255);
+                int i = (y * DiscSize + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = a; // premultiplied white
+            }
+        return new Texture(DiscSize, DiscSize, px, "disc");
     }
 
     /// <summary>The joint's offset direction (length 1 on a straight line, longer at a bend, capped).</summary>

@@ -133,9 +133,32 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses a key for one frame and runs it.</summary>
+    public void PressKey(Key key)
+    {
+        Input.Enqueue().Keys.Add(key);
+        Step();
+    }
+
     public void PressBack()
     {
         Input.Enqueue().Back = true;
+        Step();
+    }
+
+    /// <summary>Presses a list-moving key (one frame).</summary>
+    public void PressKey(NavigationKey key)
+    {
+        Input.Enqueue().Navigation = key;
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel over a screen point (positive = away from the player), one frame.</summary>
+    public void WheelAt(Vector2 screen, float notches)
+    {
+        var f = Input.Enqueue();
+        f.Scroll = notches;
+        f.Pointer = screen;
         Step();
     }
 

@@ -21,6 +21,10 @@ public sealed class ScriptedInput : IInputSource
         public string Typed { get; set; } = "";
         public bool Back { get; set; }
         public float Scroll { get; set; }
+        public NavigationKey Navigation { get; set; }
+        /// <summary>Where the pointer hovers in a frame without touches (the wheel's place); null = where it was.</summary>
+        public Vector2? Pointer { get; set; }
+        public List<Key> Keys { get; } = new();
     }
 
     public FrameInput Enqueue()
@@ -43,6 +47,8 @@ public sealed class ScriptedInput : IInputSource
         state.TypedBuffer.Append(f.Typed);
         state.BackPressed = f.Back;
         state.Scroll = f.Scroll;
+        state.Navigation = f.Navigation;
+        foreach (var k in f.Keys) state.SetKeyDown(k);
         if (f.Touches.Count > 0)
         {
             var primary = f.Touches[0];
@@ -54,6 +60,7 @@ public sealed class ScriptedInput : IInputSource
         }
         else
         {
+            if (f.Pointer is { } p) _lastPointer = p;
             state.PointerPosition = _lastPointer;
             state.PointerHeld = false;
         }

@@ -5,13 +5,17 @@ using YamlDotNet.RepresentationModel;
 namespace Vexlo.Engine;
 
 /// <summary>What one step of a solution does.</summary>
-public enum SolutionStepKind { Tap, Drag, Hold, Wait, Type, Orientation, Click }
+public enum SolutionStepKind { Tap, Drag, Hold, Wait, Type, Orientation, Click, Pinch, Seed }
 
 /// <summary>One step: points are world units (converted with the camera at the moment the step starts).</summary>
 public sealed record SolutionStep(SolutionStepKind Kind, int Line)
 {
     public Vector2 At { get; init; }
     public Vector2 To { get; init; }
+    /// <summary>Points a drag passes through between From and To, in order.</summary>
+    public IReadOnlyList<Vector2> Via { get; init; } = [];
+    /// <summary>A pinch's change of the distance between the two fingers, in screen pixels (negative: together).</summary>
+    public float Spread { get; init; }
     public int Times { get; init; } = 1;
     public int Frames { get; init; } = 20;
     public float Seconds { get; init; }
@@ -27,11 +31,14 @@ public sealed record SolutionStep(SolutionStepKind Kind, int Line)
 ///   - tap: [0.9, -0.3]                       # a world point
 ///   - tap: { at: [0, -1], times: 3 }
 ///   - drag: { from: [1, -3], to: [-1.5, -3], frames: 30 }
+///   - drag: { from: [-2, 0], via: [[0, -1]], to: [2, 0], frames: 40 }   # a bent stroke
+///   - pinch: { at: [0.5, 1], spread: 400, frames: 20 }   # two fingers apart (negative: together)
 ///   - hold: { at: [0, 0], seconds: 1 }
 ///   - wait: 1.5                              # seconds of game time
 ///   - type: "42\n"
 ///   - orientation: FaceDown                  # held until changed
 ///   - click: LevelUI/Bell                    # the centre of a UI element, by path
+///   - seed: 14                               # seeds the game's random source: a level of chance replays alike
 /// </code>
 /// </summary>
 public sealed class Solution
@@ -53,7 +60,7 @@ public sealed class Solution
     {
         if (scene.IndexOfAny(['/', '\\']) >= 0 || scene is "" or "." or "..") return null;
         string path = PathFor(content.Root, scene);
-        return File.Exists(path) ? Parse(scene, File.ReadAllText(path), $"solutions/{scene}.yaml") : null;
+        return File.Exists(path) ? Parse(scene, YamlFile.ReadText(path, $"solutions/{scene}.yaml"), $"solutions/{scene}.yaml") : null;
     }
 
     /// <summary>Reads solution text; a mistake is a ContentException with file and line.</summary>
@@ -72,7 +79,7 @@ public sealed class Solution
     {
         int line = (int)node.Start.Line;
         if (node is not YamlMappingNode map || map.Children.Count != 1)
-            throw new ContentException(file, line, "each step is one of tap, drag, hold, wait, type, orientation, click");
+            throw new ContentException(file, line, "each step is one of tap, drag, pinch, hold, wait, type, orientation, click, seed");
         var (keyNode, value) = map.Children.First();
         string key = ((YamlScalarNode)keyNode).Value ?? "";
         switch (key)
@@ -87,7 +94,18 @@ public sealed class Solution
                 {
                     At = Point(Get(drag, "from", file), file),
                     To = Point(Get(drag, "to", file), file),
+                    Via = drag.Children.TryGetValue(new YamlScalarNode("via"), out var via) ? Points(via, file) : [],
                     Frames = Math.Max(1, Int(drag, "frames", 20, file)),
+                };
+            case "pinch":
+                var pinch = Map(value, file, "pinch");
+                var spreadNode = Get(pinch, "spread", file);
+                return new SolutionStep(SolutionStepKind.Pinch, line)
+                {
+                    At = Point(Get(pinch, "at", file), file),
+                    Spread = float.TryParse(Scalar(spreadNode, file), NumberStyles.Float, CultureInfo.InvariantCulture, out float spread) && float.IsFinite(spread)
+                        ? spread : throw new ContentException(file, (int)spreadNode.Start.Line, "'spread' needs a number of pixels"),
+                    Frames = Math.Max(1, Int(pinch, "frames", 20, file)),
                 };
             case "hold":
                 var hold = Map(value, file, "hold");
@@ -98,6 +116,10 @@ public sealed class Solution
                 return new SolutionStep(SolutionStepKind.Type, line) { Text = Scalar(value, file) };
             case "click":
                 return new SolutionStep(SolutionStepKind.Click, line) { Text = Scalar(value, file) };
+            case "seed":
+                return int.TryParse(Scalar(value, file), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
+                    ? new SolutionStep(SolutionStepKind.Seed, line) { Times = seed }
+                    : throw new ContentException(file, line, "'seed' needs a whole number");
             case "orientation":
                 string o = Scalar(value, file);
                 if (!Enum.TryParse<DeviceOrientation>(o, out var orientation))
@@ -127,6 +149,10 @@ public sealed class Solution
 
     static string Scalar(YamlNode n, string file) =>
         (n as YamlScalarNode)?.Value ?? throw new ContentException(file, (int)n.Start.Line, "needs a plain value");
+
+    static Vector2[] Points(YamlNode n, string file) =>
+        n is YamlSequenceNode s ? s.Children.Select(c => Point(c, file)).ToArray()
+            : throw new ContentException(file, (int)n.Start.Line, "'via' is a list of points [[x, y], …]");
 
     static Vector2 Point(YamlNode n, string file)
     {

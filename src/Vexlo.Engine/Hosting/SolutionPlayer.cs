@@ -61,17 +61,22 @@ public sealed class SolutionPlayer : IInputSource
                 Gap();
                 break;
             case SolutionStepKind.Drag:
-                var from = Screen(step.At);
-                var to = Screen(step.To);
-                Touch(TouchPhase.Began, from, Vector2.Zero);
-                var last = from;
+                var path = new List<Vector2> { Screen(step.At) };
+                foreach (var v in step.Via) path.Add(Screen(v));
+                path.Add(Screen(step.To));
+                Touch(TouchPhase.Began, path[0], Vector2.Zero);
+                var last = path[0];
                 for (int i = 1; i <= step.Frames; i++)
                 {
-                    var q = Vector2.Lerp(from, to, i / (float)step.Frames);
+                    var q = Along(path, i / (float)step.Frames);
                     Touch(TouchPhase.Moved, q, q - last);
                     last = q;
                 }
-                Touch(TouchPhase.Ended, to, Vector2.Zero);
+                Touch(TouchPhase.Ended, last, Vector2.Zero);
+                Gap();
+                break;
+            case SolutionStepKind.Pinch:
+                Pinch(Screen(step.At), step.Spread, step.Frames);
                 Gap();
                 break;
             case SolutionStepKind.Hold:
@@ -89,6 +94,9 @@ public sealed class SolutionPlayer : IInputSource
                 _script.Enqueue().Typed = step.Text;
                 Gap();
                 break;
+            case SolutionStepKind.Seed:
+                GameRandom.Seed(step.Times);
+                break;
             case SolutionStepKind.Orientation:
                 _script.Orientation = step.Orientation;
                 Gap();
@@ -101,6 +109,39 @@ public sealed class SolutionPlayer : IInputSource
         var cam = Camera.Main ?? throw new InvalidOperationException($"solution of {_solution.Scene}: the scene has no main camera");
         var s = cam.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The point a fraction t of the way along a polyline, by length.</summary>
+    static Vector2 Along(List<Vector2> path, float t)
+    {
+        float total = 0;
+        for (int i = 1; i < path.Count; i++) total += Vector2.Distance(path[i - 1], path[i]);
+        float want = t * total;
+        for (int i = 1; i < path.Count; i++)
+        {
+            float len = Vector2.Distance(path[i - 1], path[i]);
+            if (want <= len && len > 0) return Vector2.Lerp(path[i - 1], path[i], want / len);
+            want -= len;
+        }
+        return path[^1];
+    }
+
+    // Two fingers 200 px apart about the centre, moving apart (or together) evenly, then lifted.
+    void Pinch(Vector2 centre, float spread, int frames)
+    {
+        const float start = 200f;
+        var half = new Vector2(start / 2, 0);
+        var step = new Vector2(spread / frames / 2, 0);
+        Pair(TouchPhase.Began, centre, half, Vector2.Zero);
+        for (int i = 1; i <= frames; i++) Pair(TouchPhase.Moved, centre, half + step * i, step);
+        Pair(TouchPhase.Ended, centre, half + step * frames, Vector2.Zero);
+    }
+
+    void Pair(TouchPhase phase, Vector2 centre, Vector2 half, Vector2 step)
+    {
+        var f = _script.Enqueue();
+        f.Touches.Add(new Touch(0, phase, centre + half, step, 1));
+        f.Touches.Add(new Touch(1, phase, centre - half, -step, 1));
     }
 
     void Touch(TouchPhase phase, Vector2 at, Vector2 delta) =>

@@ -18,6 +18,9 @@ public static class Input
     public static bool BackPressed => State.BackPressed;
     public static string TypedText => State.TypedText;
 
+    /// <summary>Whether the key went down this frame.</summary>
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
     /// <summary>Whether the primary pointer is over a UI control.</summary>
     public static bool IsPointerOverUI() => State.PointerOverUI;
 }

@@ -30,9 +30,23 @@ public sealed class InputState
     /// <summary>The back key (Esc on the desktop) went down this frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>A list-moving key that went down this frame (scroll views follow it).</summary>
+    public NavigationKey Navigation { get; set; }
+
     /// <summary>Keys typed this frame: printable characters, '\b' for backspace, '\n' for Enter.</summary>
     public string TypedText => _typed.Length == 0 ? "" : _typed.ToString();
     public StringBuilder TypedBuffer => _typed;
+
+    // One bit per Key that went down this frame.
+    int _keysDown;
+
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    public bool GetKeyDown(Key key) => (_keysDown & Bit(key)) != 0;
+
+    /// <summary>Marks <paramref name="key"/> as pressed this frame (hosts call this).</summary>
+    public void SetKeyDown(Key key) => _keysDown |= Bit(key);
+
+    static int Bit(Key key) => 1 << (int)key;
 
     /// <summary>Set by the UI system when the primary pointer is over a UI control.</summary>
     public bool PointerOverUI { get; set; }
@@ -46,6 +60,8 @@ public sealed class InputState
         PointerDown = PointerUp = false;
         Scroll = 0;
         BackPressed = false;
+        Navigation = NavigationKey.None;
+        _keysDown = 0;
         _typed.Clear();
         PressConsumedByUI = false;
     }

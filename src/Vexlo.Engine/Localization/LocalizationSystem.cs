@@ -21,6 +21,7 @@ public sealed class LocalizationSystem : IDisposable
         _folder = new StringFolder(stringsFolder ?? Path.Combine(runtime.Content.Root, "strings"));
         // Deliveries happen at the start of the next frame, before any OnStart or OnUpdate.
         runtime.InputProcessed += DeliverPending;
+        runtime.SceneLoaded += DropDeadSubscribers;
     }
 
     /// <summary>The system of the running game, created on first use.</summary>
@@ -104,5 +105,24 @@ public sealed class LocalizationSystem : IDisposable
         foreach (var s in due) s.Deliver(Lookup(s.TableReference, s.TableEntryReference));
     }
 
-    public void Dispose() => _runtime.InputProcessed -= DeliverPending;
+    // A string whose subscribers were all destroyed with the last scene must not keep that scene alive
+    // until the next change of language.
+    void DropDeadSubscribers(Scene _)
+    {
+        for (int i = _subscribed.Count - 1; i >= 0; i--)
+        {
+            var s = _subscribed[i];
+            if (!s.DropDeadHandlers()) continue;
+            _subscribed.RemoveAt(i);
+            _pending.Remove(s);
+        }
+    }
+
+    internal int SubscriberCount => _subscribed.Count;
+
+    public void Dispose()
+    {
+        _runtime.InputProcessed -= DeliverPending;
+        _runtime.SceneLoaded -= DropDeadSubscribers;
+    }
 }

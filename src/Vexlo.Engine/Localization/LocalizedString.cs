@@ -55,7 +55,7 @@ public sealed class LocalizedString
         foreach (var d in _handlers.GetInvocationList())
         {
             // A handler of a component that was destroyed with its scene goes quietly.
-            if (d.Target is Component c && !c.IsAlive)
+            if (IsDead(d))
             {
                 _handlers -= (Action<string>)d;
                 continue;
@@ -64,6 +64,17 @@ public sealed class LocalizedString
         }
         if (_handlers == null) _system?.Unsubscribe(this);
     }
+
+    /// <summary>Drops the handlers of destroyed components; true when none is left.</summary>
+    internal bool DropDeadHandlers()
+    {
+        if (_handlers == null) return true;
+        foreach (var d in _handlers.GetInvocationList())
+            if (IsDead(d)) _handlers -= (Action<string>)d;
+        return _handlers == null;
+    }
+
+    static bool IsDead(Delegate d) => d.Target is Component c && !c.IsAlive;
 
     void Requeue()
     {

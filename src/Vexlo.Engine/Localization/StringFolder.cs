@@ -27,7 +27,7 @@ public sealed class StringFolder
     public StringTable Load(string name)
     {
         string path = Path.Combine(_folder, name + ".yaml");
-        var table = File.Exists(path) ? StringTable.Parse(name, File.ReadAllText(path), $"strings/{name}.yaml") : new StringTable(name);
+        var table = File.Exists(path) ? StringTable.Parse(name, YamlFile.ReadText(path, $"strings/{name}.yaml"), $"strings/{name}.yaml") : new StringTable(name);
         if (!Sections().TryGetValue(name, out var entries)) return table;
         foreach (var (key, texts, file) in entries)
         {
@@ -60,7 +60,7 @@ public sealed class StringFolder
             {
                 string key = Path.GetFileNameWithoutExtension(path);
                 string file = $"strings/{EntryFolder}/{Path.GetFileName(path)}";
-                var root = YamlFile.Parse(File.ReadAllText(path), file);
+                var root = YamlFile.Parse(YamlFile.ReadText(path, file), file);
                 if (root == null) continue;
                 if (root is not YamlMappingNode map)
                     throw new ContentException(file, root.Start.Line, "an entry file maps table names to texts by locale");

@@ -19,6 +19,7 @@ public abstract class Collider : Component
 
     bool isTrigger;
     Vector2 offset;
+    ColliderPlane plane;
     float density = 1f;
     PhysicsMaterial? material;
 
@@ -50,6 +51,9 @@ public abstract class Collider : Component
 
     /// <summary>Shift of the shape in the object's own (scaled) coordinates.</summary>
     public Vector2 Offset { get => offset; set { offset = value; ShapeChanged(); } }
+
+    /// <summary>Which of the object's own planes the shape lies in: x-y (the default) or x-z, for flat meshes that face +y.</summary>
+    public ColliderPlane Plane { get => plane; set { plane = value; ShapeChanged(); } }
 
     /// <summary>Mass per square metre; the body's mass is the sum over its colliders.</summary>
     public float Density { get => density; set { density = MathF.Max(0f, value); ShapeChanged(); } }

@@ -348,19 +348,23 @@ public sealed partial class PhysicsWorld : IDisposable
     static Matrix3x2 FrameOf(Collider c, PhysicsBody? owner)
     {
         var t = c.Transform;
-        if (owner == null) return PhysicsMath.Flatten(t.LocalToWorld);
+        var toWorld = c.Plane == ColliderPlane.XZ ? XzToXy * t.LocalToWorld : t.LocalToWorld;
+        if (owner == null) return PhysicsMath.Flatten(toWorld);
         if (ReferenceEquals(owner.SceneObject, c.SceneObject))
         {
             var s = t.LossyScale;
-            return Matrix3x2.CreateScale(s.X, s.Y);
+            return Matrix3x2.CreateScale(s.X, c.Plane == ColliderPlane.XZ ? s.Z : s.Y);
         }
         var ab = owner.Aether;
         var pose = ab != null
             ? PhysicsMath.Pose(ab.Position.ToNumerics(), ab.Rotation)
             : PhysicsMath.Pose(new Vector2(owner.Transform.Position.X, owner.Transform.Position.Y), PhysicsMath.ZAngle(owner.Transform.Rotation));
         Matrix3x2.Invert(pose, out var inv);
-        return PhysicsMath.Flatten(t.LocalToWorld) * inv;
+        return PhysicsMath.Flatten(toWorld) * inv;
     }
+
+    // A shape point (x, y) of a collider lying in its object's x-z plane is the object's point (x, 0, y).
+    static readonly Matrix4x4 XzToXy = new(1, 0, 0, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 1);
 
     void Rebuild(Collider c)
     {

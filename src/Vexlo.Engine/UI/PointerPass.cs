@@ -93,6 +93,9 @@ internal sealed class PointerPass
         }
 
         if (input.Scroll != 0) Hit?.GetComponentInParent<ScrollView>()?.Wheel(input.Scroll);
+        // Keys move the list under the pointer, or else the one on screen.
+        if (input.Navigation != NavigationKey.None)
+            (Hit?.GetComponentInParent<ScrollView>() ?? rt.FindObjectOfType<ScrollView>())?.Key(input.Navigation);
 
         var field = _ui.Focused;
         if (field != null)

@@ -13,10 +13,13 @@ public sealed class ScrollView : Component
     public RectTransform? content;
     /// <summary>Canvas units per wheel notch.</summary>
     public float wheelStep = 120f;
+    /// <summary>Canvas units per arrow key; 0 = a wheel step.</summary>
+    public float keyStep;
 
     [NonSerialized] float _offset;
     [NonSerialized] float _max;
     [NonSerialized] float _pixelScale = 1f;
+    [NonSerialized] float _viewportHeight;
 
     /// <summary>How far the content is scrolled down from its top, in canvas units (0 = top).</summary>
     public float ScrollOffset
@@ -27,6 +30,9 @@ public sealed class ScrollView : Component
 
     /// <summary>How far the content can scroll, as last laid out.</summary>
     public float MaxOffset => _max;
+
+    /// <summary>The viewport's height in canvas units, as last laid out (0 before the first layout).</summary>
+    public float ViewportHeight => _viewportHeight;
 
     /// <summary>1 at the top, 0 at the bottom.</summary>
     public float VerticalNormalizedPosition
@@ -40,6 +46,7 @@ public sealed class ScrollView : Component
         _pixelScale = pixelScale;
         if (content == null) return;
         float contentHeight = content.anchorMin.Y == content.anchorMax.Y ? content.sizeDelta.Y : content.LaidOutRect.Height;
+        _viewportHeight = viewport.Height;
         _max = MathF.Max(0f, contentHeight - viewport.Height);
         _offset = Math.Clamp(_offset, 0f, _max);
         content.anchoredPosition = new Vector2(content.anchoredPosition.X, _offset);
@@ -50,4 +57,21 @@ public sealed class ScrollView : Component
 
     /// <summary>Wheel notches (positive = away from the player) scroll toward the top.</summary>
     internal void Wheel(float notches) => ScrollOffset = _offset - notches * wheelStep;
+
+    /// <summary>Arrows move a step, page keys most of a viewport, Home and End to either end.</summary>
+    internal void Key(NavigationKey key)
+    {
+        float step = keyStep > 0 ? keyStep : wheelStep;
+        float page = MathF.Max(step, _viewportHeight - step);
+        ScrollOffset = key switch
+        {
+            NavigationKey.Up => _offset - step,
+            NavigationKey.Down => _offset + step,
+            NavigationKey.PageUp => _offset - page,
+            NavigationKey.PageDown => _offset + page,
+            NavigationKey.Home => 0,
+            NavigationKey.End => _max,
+            _ => _offset,
+        };
+    }
 }

@@ -33,11 +33,17 @@ public sealed class GameData : Component
 
     [NonSerialized] bool _startUpLoadDone;
 
-    /// <summary>Why the last load failed (null after a good one); for diagnostics and tests.</summary>
+    /// <summary>What the last load could not read (null after a good one); for diagnostics and tests.</summary>
     [NonSerialized] public string? lastLoadFailure;
 
     /// <summary>Where the last file that failed to load was copied to, if it could be.</summary>
     [NonSerialized] public string? lastKeptAsidePath;
+
+    /// <summary>Set when a load found a damaged file; the notice that tells the player clears it.</summary>
+    [NonSerialized] public bool damageNoticeDue;
+
+    /// <summary>Where the damaged file of the notice was kept (null when it could not be); a later good load keeps it.</summary>
+    [NonSerialized] public string? damageNoticeKeptAt;
 
     /// <summary>The save file: the data directory, "/", the file name.</summary>
     public string SavePath => AppPaths.PersistentDataPath.TrimEnd('/', '\\') + "/" + dataFileName;
@@ -149,8 +155,9 @@ public sealed class GameData : Component
 
     /// <summary>
     /// Reads the save file. Without a file the progress counts as new (no keys, music and sound on).
-    /// A file that fails to load is copied aside, the steps before the failure keep what they set,
-    /// and <see cref="SaveDataException"/> tells the caller to skip the rest of its work.
+    /// A damaged file never stops the game: every member and every progress entry that still reads
+    /// is taken, the rest counts as new; the damaged file is copied aside, a good file is written at
+    /// once, and <see cref="damageNoticeDue"/> asks for the player to be told once.
     /// </summary>
     public void Load()
     {
@@ -158,25 +165,61 @@ public sealed class GameData : Component
         string path = SavePath;
         if (!File.Exists(path))
         {
-            dataSaved = false;
-            highestSuccessLevel = -1;
-            keyCount = 0;
-            musicOn = 1;
-            soundOn = 1;
+            SetNew();
             return;
         }
+        SaveContents contents;
+        string? problem = null;
         try
         {
-            Apply(SaveRecordReader.Decode(SaveFile.Read(path)));
-            lastLoadFailure = null;
-            lastKeptAsidePath = null;
+            byte[] bytes = SaveFile.Read(path);
+            try
+            {
+                contents = SaveContents.FromRecord(SaveRecordReader.Decode(bytes));
+            }
+            catch (SaveDataException e)
+            {
+                problem = e.Message;
+                contents = SaveSalvage.Read(bytes);
+            }
         }
         catch (SaveDataException e)
         {
-            lastLoadFailure = e.Message;
-            lastKeptAsidePath = SaveFile.KeepAside(path);
-            throw;
+            problem = e.Message;
+            contents = new SaveContents();
+            contents.Lost.Add("the whole file");
         }
+        var lost = Apply(contents);
+        if (problem == null && lost.Count == 0)
+        {
+            lastLoadFailure = null;
+            lastKeptAsidePath = null;
+            return;
+        }
+        lastLoadFailure = (problem != null ? problem + "; " : "") + "lost: " + (lost.Count == 0 ? "nothing" : string.Join(", ", lost));
+        lastKeptAsidePath = SaveFile.KeepAside(path);
+        damageNoticeDue = true;
+        damageNoticeKeptAt = lastKeptAsidePath;
+        // Only once the damaged file is safely aside may a good one take its place.
+        if (lastKeptAsidePath == null) return;
+        try
+        {
+            Save();
+        }
+        catch (SaveDataException)
+        {
+            // The next save tries again; the next load salvages the same again meanwhile.
+        }
+    }
+
+    // What a load without a file leaves.
+    void SetNew()
+    {
+        dataSaved = false;
+        highestSuccessLevel = -1;
+        keyCount = 0;
+        musicOn = 1;
+        soundOn = 1;
     }
 
     /// <summary><see cref="Load"/> for callers that stop their own work on a failed load: false when it failed.</summary>
@@ -203,27 +246,47 @@ public sealed class GameData : Component
         if (!_startUpLoadDone) Load();
     }
 
-    /// <summary>Takes the record's values member by member; a failure leaves what was taken before it.</summary>
-    void Apply(System.Formats.Nrbf.ClassRecord r)
+    /// <summary>
+    /// Takes what was read. A member that could not be read gets what a new progress has; the last
+    /// and highest completed levels, when lost, are taken from the progress entries that were read.
+    /// Returns what was lost.
+    /// </summary>
+    List<string> Apply(SaveContents c)
     {
-        lastSuccessLevel = SaveRecordReader.Int32(r, nameof(GameDataContainer.lastSuccessLevel));
-        highestSuccessLevel = SaveRecordReader.Int32(r, nameof(GameDataContainer.highestSuccessLevel));
-
+        var lost = new List<string>(c.Lost);
+        if (c.keyCount < 0)
+        {
+            lost.Add("keyCount"); // no play ever leaves fewer than no keys
+            c.keyCount = null;
+        }
         levelProgessIndicator = new OrderedDictionary<int, bool>();
-        string? map = SaveRecordReader.Text(r, nameof(GameDataContainer.levelProgessDictString));
-        if (!string.IsNullOrEmpty(map)) ProgressText.ParseMapInto(map, levelProgessIndicator);
+        if (!string.IsNullOrEmpty(c.levelProgessDictString))
+        {
+            int bad = ProgressText.ParseMapSalvaging(c.levelProgessDictString, levelProgessIndicator);
+            if (bad > 0) lost.Add($"{bad} progress {(bad == 1 ? "entry" : "entries")}");
+        }
+        int mapHighest = levelProgessIndicator.Count == 0 ? -1 : levelProgessIndicator.Keys.Max();
+        highestSuccessLevel = c.highestSuccessLevel ?? mapHighest;
+        lastSuccessLevel = c.lastSuccessLevel ?? (levelProgessIndicator.Count == 0 ? lastSuccessLevel : levelProgessIndicator.GetAt(levelProgessIndicator.Count - 1).Key);
 
         // An empty list text leaves the list in memory as it was.
-        string? hints = SaveRecordReader.Text(r, nameof(GameDataContainer.hintUnLockedLevels));
-        if (!string.IsNullOrEmpty(hints)) ProgressText.ParseListInto(hints, hintUnLockedLevels = new List<int>());
-        string? skips = SaveRecordReader.Text(r, nameof(GameDataContainer.skippedLevels));
-        if (!string.IsNullOrEmpty(skips)) ProgressText.ParseListInto(skips, skippedLevels = new List<int>());
+        if (!string.IsNullOrEmpty(c.hintUnLockedLevels))
+        {
+            int bad = ProgressText.ParseListSalvaging(c.hintUnLockedLevels, hintUnLockedLevels = new List<int>());
+            if (bad > 0) lost.Add($"{bad} hint {(bad == 1 ? "entry" : "entries")}");
+        }
+        if (!string.IsNullOrEmpty(c.skippedLevels))
+        {
+            int bad = ProgressText.ParseListSalvaging(c.skippedLevels, skippedLevels = new List<int>());
+            if (bad > 0) lost.Add($"{bad} skip {(bad == 1 ? "entry" : "entries")}");
+        }
 
-        keyCount = SaveRecordReader.Int32(r, nameof(GameDataContainer.keyCount));
-        musicOn = SaveRecordReader.Int32(r, nameof(GameDataContainer.musicOn));
-        soundOn = SaveRecordReader.Int32(r, nameof(GameDataContainer.soundOn));
-        lastSaveTime = SaveRecordReader.Int64(r, nameof(GameDataContainer.lastSaveTime));
+        keyCount = c.keyCount ?? 0;
+        musicOn = c.musicOn ?? 1;
+        soundOn = c.soundOn ?? 1;
+        lastSaveTime = c.lastSaveTime ?? lastSaveTime;
         dataSaved = true;
+        return lost;
     }
 
     /// <summary>Deletes the save file; memory is left as it is (the next load finds no file).</summary>

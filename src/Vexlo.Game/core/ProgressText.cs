@@ -15,33 +15,32 @@ public static class ProgressText
         list == null ? "" : string.Join("|", list.Select(i => i.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>
-    /// Adds the map text's pairs to <paramref name="into"/> one by one; a duplicate level id or an
-    /// unreadable piece throws, leaving the pairs added so far in place.
+    /// Adds every pair of the map text that reads cleanly, skipping the others (a damaged piece, a
+    /// second entry for a level); returns how many pieces were skipped.
     /// </summary>
-    public static void ParseMapInto(string text, OrderedDictionary<int, bool> into)
+    public static int ParseMapSalvaging(string text, OrderedDictionary<int, bool> into)
     {
+        int skipped = 0;
         foreach (var piece in text.Split('#'))
         {
             var parts = piece.Split('|');
-            if (parts.Length < 2) throw new SaveDataException($"progress entry '{Clip(piece)}' has no '|'");
-            int level = ParseInt(parts[0], "progress entry");
-            // "True"/"False" in any letter case.
-            if (!bool.TryParse(parts[1], out bool done)) throw new SaveDataException($"progress flag '{Clip(parts[1])}' is not True or False");
-            if (!into.TryAdd(level, done)) throw new SaveDataException($"level {level} appears twice in the progress text");
+            if (parts.Length == 2 && TryParseInt(parts[0], out int level) && bool.TryParse(parts[1], out bool done) && into.TryAdd(level, done)) continue;
+            skipped++;
         }
+        return skipped;
     }
 
-    /// <summary>Adds the list text's level ids to <paramref name="into"/>; an unreadable id throws.</summary>
-    public static void ParseListInto(string text, List<int> into)
+    /// <summary>Adds every level id of the list text that reads cleanly; returns how many pieces were skipped.</summary>
+    public static int ParseListSalvaging(string text, List<int> into)
     {
-        foreach (var piece in text.Split('|')) into.Add(ParseInt(piece, "level list entry"));
+        int skipped = 0;
+        foreach (var piece in text.Split('|'))
+        {
+            if (TryParseInt(piece, out int id)) into.Add(id);
+            else skipped++;
+        }
+        return skipped;
     }
 
-    static int ParseInt(string s, string what) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
-            ? v
-            : throw new SaveDataException($"{what} '{Clip(s)}' is not a whole number");
-
-    // Messages quote at most a little of what a damaged file holds.
-    static string Clip(string s) => s.Length <= 24 ? s : s[..24] + "…";
+    static bool TryParseInt(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
 }

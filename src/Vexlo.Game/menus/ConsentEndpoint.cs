@@ -8,8 +8,8 @@ public sealed class ConsentEndpoint
 {
     public ConsentEndpoint(string url)
     {
-        if (!IsWebAddress(url))
-            throw new ArgumentException($"the consent-region endpoint must be an http or https address, not '{url}'", nameof(url));
+        if (!IsWebAddress(url) && !ConsentRegion.IsOff(url))
+            throw new ArgumentException($"the consent-region endpoint must be an http or https address or '{ConsentRegion.Off}', not '{url}'", nameof(url));
         Url = url;
     }
 

@@ -15,6 +15,11 @@ public static class ConsentRegion
     /// <summary>Environment variable that replaces the endpoint (tests point it at a local server).</summary>
     public const string EndpointVariable = "VEXLO_EU_CHECK_URL";
 
+    /// <summary>The endpoint value that switches the query off: nothing is sent, and the player counts as outside the region.</summary>
+    public const string Off = "off";
+
+    public static bool IsOff(string url) => string.Equals(url.Trim(), Off, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>
     /// The endpoint in force: the host's <see cref="ConsentEndpoint"/> when set, else the environment's,
     /// else the default. Read when a screen is built.
@@ -65,6 +70,7 @@ public static class ConsentRegion
     /// <summary>Starts the GET; a client that throws gives a request that ended as a network error.</summary>
     public static WebRequest Send(string url, int timeoutSeconds)
     {
+        if (IsOff(url)) return Web.Get("", timeoutSeconds); // ends at once as a network error: outside the region
         try
         {
             return Web.Get(url, timeoutSeconds);

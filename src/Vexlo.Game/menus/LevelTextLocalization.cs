@@ -39,6 +39,9 @@ public abstract class LevelTextLocalization : Component
 
     protected void Unsubscribe() => stringRef.StringChanged -= UpdateString;
 
+    // Subscribed while disabled, but not beyond its life: the localisation would keep the level alive.
+    protected override void OnDestroy() => Unsubscribe();
+
     /// <summary>The question and hint of the scene itself; nothing for the scenes without level texts (placeholders among them).</summary>
     protected static string? ActiveSceneKey()
     {

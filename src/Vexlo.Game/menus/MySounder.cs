@@ -17,8 +17,13 @@ public sealed class MySounder : Component
     protected override void OnCreate()
     {
         audi = GetComponent<AudioSource>();
-        if (instance == null) instance = this;
+        if (instance == null || !instance.IsAlive) instance = this;
         else PersistentObjects.Discard(SceneObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 
     /// <summary>The second set's sound only when set2 alone is asked for; the first set's otherwise.</summary>

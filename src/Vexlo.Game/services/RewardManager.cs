@@ -23,6 +23,11 @@ public sealed class RewardManager : Component
         dailyRewards = GameServices.DailyRewards;
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void OnStart()
     {
         if (dailyRewards != null && dailyRewards.availableReward > 0) rewardUI?.SetActive(true);

@@ -105,4 +105,25 @@ public class QueryTests
         Assert.Contains(host.Runtime.Errors, e => e.Contains("'Flat'") && e.Contains("no area"));
         Assert.Contains(host.Runtime.Errors, e => e.Contains("'Collinear'") && e.Contains("no area"));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void AColliderInTheXzPlane_FollowsItsFlatMeshThroughA3DTurn(float turnAboutY)
+    {
+        using var host = PhysicsKit.Host(gravity: false);
+        // A 4 x 2 plane turned face-on (x-z onto the screen), then about its own face normal.
+        var tile = host.Make("Tile", new Vector2(1, 1));
+        tile.Transform.EulerAngles = new Vector3(90, -180, 0);
+        tile.Transform.Rotate(new Vector3(0, turnAboutY, 0));
+        var box = tile.Box(new Vector2(4, 2));
+        box.Plane = ColliderPlane.XZ;
+        var (min, max) = box.Bounds;
+        var half = turnAboutY == 0 ? new Vector2(2, 1) : new Vector2(1, 2);
+        Assert.Equal(1 - half.X, min.X, 0.02); // within the polygon skin
+        Assert.Equal(1 + half.X, max.X, 0.02);
+        Assert.Equal(1 - half.Y, min.Y, 0.02);
+        Assert.Equal(1 + half.Y, max.Y, 0.02);
+        Assert.True(box.OverlapPoint(new Vector2(1, 1) + half * 0.9f));
+    }
 }

@@ -79,4 +79,27 @@ public class ScrollViewTests
         Assert.Equal(scroll.MaxOffset - 500, scroll.ScrollOffset, 1);
         Assert.Equal(2, calls.Count);
     }
+
+    [Fact]
+    public void KeysMoveTheListByAStep_APage_OrToAnEnd()
+    {
+        using var host = TestKit.Scene(Scene());
+        host.Step(2);
+        var scroll = host.Get("Canvas/Scroll").GetComponent<ScrollView>()!;
+        scroll.keyStep = 190; // one row
+        var moves = new (NavigationKey key, float expected)[]
+        {
+            (NavigationKey.Down, 190), (NavigationKey.Down, 380), (NavigationKey.Up, 190),
+            (NavigationKey.PageDown, 190 + 1200 - 190), (NavigationKey.PageUp, 190),
+            (NavigationKey.End, scroll.MaxOffset), (NavigationKey.Down, scroll.MaxOffset), (NavigationKey.Home, 0), (NavigationKey.Up, 0),
+        };
+        foreach (var (key, expected) in moves)
+        {
+            host.PressKey(key);
+            Assert.Equal(expected, scroll.ScrollOffset, 1);
+        }
+        // The wheel over the list: one notch toward the player is one wheel step down.
+        host.WheelAt(new Vector2(540, 960), -1);
+        Assert.Equal(scroll.wheelStep, scroll.ScrollOffset, 1);
+    }
 }

@@ -1,78 +1,94 @@
+using System.Text;
+
 namespace Vexlo.Game.Tests.Core;
 
-/// <summary>Damaged and foreign save files: what stays in memory, what is kept on disk, and that saving never destroys the last good copy.</summary>
+/// <summary>
+/// Damaged and foreign save files: the game goes on with everything that still reads, keeps the bad
+/// file aside, writes a good one at once, and asks for the player to be told; saving never destroys
+/// the last good copy.
+/// </summary>
 [Collection("Game")]
 public class SaveFailureTests
 {
-    static byte[] Good(string map = "12|True#13|True") => SaveRecordWriter.Write(new GameDataContainer
+    const string Map = "12|True#13|True#14|True#15|True#16|True";
+
+    static byte[] Good(string map = Map, string skips = "14|15") => SaveRecordWriter.Write(new GameDataContainer
     {
-        lastSuccessLevel = 13, highestSuccessLevel = 13, keyCount = 9, levelProgessDictString = map,
-        musicOn = 1, soundOn = 1, hintUnLockedLevels = "12", skippedLevels = "13",
+        lastSuccessLevel = 16, highestSuccessLevel = 16, keyCount = 42, levelProgessDictString = map,
+        musicOn = 1, soundOn = 0, hintUnLockedLevels = "12", skippedLevels = skips,
     });
 
-    [Fact]
-    public void ATruncatedFileChangesNothing_IsKeptAside_AndTheCallerIsTold()
+    static byte[] Replace(byte[] file, string from, string to)
+    {
+        var b = (byte[])file.Clone();
+        int at = b.AsSpan().IndexOf(Encoding.ASCII.GetBytes(from));
+        Assert.True(at >= 0, from);
+        Encoding.ASCII.GetBytes(to).CopyTo(b, at);
+        return b;
+    }
+
+    static byte[] Poke(byte[] file, string before, int offset, byte value)
+    {
+        var b = (byte[])file.Clone();
+        b[b.AsSpan().IndexOf(Encoding.ASCII.GetBytes(before)) + offset] = value;
+        return b;
+    }
+
+    public static TheoryData<string, byte[], int, int[], int[]?, int> Damages() => new()
+    {
+        // what, file, keys, completed levels, skips (null = the list in memory is left as it was), highest level
+        { "one bad byte in a progress flag", Replace(Good(), "13|True", "13|Trxe"), 42, [12, 14, 15, 16], [14, 15], 16 },
+        { "a level listed twice", Good("12|True#13|True#12|True"), 42, [12, 13], [14, 15], 16 },
+        { "a flipped letter in the class name", Replace(Good(), "GameDataContainer", "GameDataContainex"), 42, [12, 13, 14, 15, 16], [14, 15], 16 },
+        { "cut off inside the skip list", Good()[..^3], 42, [12, 13, 14, 15, 16], null, 16 },
+        // The progress text's length prefix says 1 byte: its entries and every member after it are lost.
+        { "a broken text length", Poke(Good(), "12|True#13", -1, 1), 42, [], null, 16 },
+        { "random bytes", [0x00, 0x01, 0x02, 0x7F, 0xFF, 0x11], 0, [], null, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileKeepsEverythingThatStillReads_IsKeptAside_AndIsReplacedByAGoodOne(string what, byte[] file, int keys, int[] levels, int[]? skips, int highest)
     {
         using var kit = new GameKit();
-        var data = kit.ProgressOnly("keyCount: 4, lastSuccessLevel: 2");
-        byte[] cut = Good()[..100];
-        File.WriteAllBytes(kit.SavePath, cut);
+        var data = kit.ProgressOnly();
+        File.WriteAllBytes(kit.SavePath, file);
 
-        Assert.Throws<SaveDataException>(data.Load);
-        Assert.False(data.TryLoad());
+        Assert.True(data.TryLoad(), what);
 
-        Assert.Equal((4, 2, false), (data.keyCount, data.lastSuccessLevel, data.dataSaved));
-        Assert.Equal(cut, File.ReadAllBytes(kit.SavePath + ".corrupt"));
+        Assert.Equal(keys, data.keyCount);
+        Assert.Equal(levels, GameData.levelProgessIndicator.Keys);
+        Assert.Equal(skips, data.skippedLevels);
+        Assert.Equal(highest, data.highestSuccessLevel);
+        Assert.True(data.dataSaved);
+        Assert.True(data.damageNoticeDue, what);
+        Assert.NotNull(data.lastLoadFailure);
         Assert.Equal(kit.SavePath + ".corrupt", data.lastKeptAsidePath);
-        Assert.Equal(cut, File.ReadAllBytes(kit.SavePath)); // the failed load itself overwrites nothing
-        Assert.False(File.Exists(kit.SavePath + ".corrupt.1")); // the same bad file is kept once
+        Assert.Equal(file, File.ReadAllBytes(kit.SavePath + ".corrupt"));
+
+        // The file in place is a good one now, with what was read.
+        data.keyCount = -5;
+        data.Load();
+        Assert.Null(data.lastLoadFailure);
+        Assert.Equal(keys, data.keyCount);
+        Assert.Equal(levels, GameData.levelProgessIndicator.Keys);
     }
 
     [Fact]
-    public void AForeignRecordFailsBeforeAnyField()
-    {
-        using var kit = new GameKit();
-        var data = kit.ProgressOnly("keyCount: 4");
-        byte[] foreign = Good();
-        int at = foreign.AsSpan().IndexOf("GameDataContainer"u8);
-        foreign[at + 16] = (byte)'x';
-        File.WriteAllBytes(kit.SavePath, foreign);
-
-        var e = Assert.Throws<SaveDataException>(data.Load);
-        Assert.Contains("GameDataContainex", e.Message);
-        Assert.Equal((4, 0), (data.keyCount, data.highestSuccessLevel));
-        Assert.True(File.Exists(kit.SavePath + ".corrupt"));
-    }
-
-    [Fact]
-    public void ABadProgressEntry_StopsTheLoadThere_KeepingWhatEarlierStepsTook()
-    {
-        using var kit = new GameKit();
-        var data = kit.ProgressOnly("keyCount: 4");
-        GameData.levelProgessIndicator.Add(50, true);
-        File.WriteAllBytes(kit.SavePath, Good("12|True#12|True#14|True"));
-
-        Assert.Throws<SaveDataException>(data.Load);
-
-        Assert.Equal((13, 13), (data.lastSuccessLevel, data.highestSuccessLevel)); // step 3 ran
-        Assert.Equal([12], GameData.levelProgessIndicator.Keys);                   // step 4 stopped at the duplicate
-        Assert.Null(data.hintUnLockedLevels);                                       // steps 5 and 6 never ran
-        Assert.Equal((4, false), (data.keyCount, data.dataSaved));
-    }
-
-    [Fact]
-    public void TheNextSaveReplacesTheBadFile_ButTheKeptCopyStays()
+    public void TheNextSaveLoads_AndTheKeptCopyStays()
     {
         using var kit = new GameKit();
         var data = kit.ProgressOnly();
         File.WriteAllBytes(kit.SavePath, [1, 2, 3]);
-        Assert.False(data.TryLoad());
+        Assert.True(data.TryLoad());
         data.AddKey(1);
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(kit.SavePath + ".corrupt"));
         data.keyCount = 0;
         data.Load();
-        Assert.Equal(2, data.keyCount);
+        Assert.Equal(1, data.keyCount);
+        Assert.Null(data.lastLoadFailure);
+        Assert.False(File.Exists(kit.SavePath + ".corrupt.1")); // the same bad file is kept once
     }
 
     [Fact]
@@ -93,12 +109,14 @@ public class SaveFailureTests
     }
 
     [Fact]
-    public void AFileTooBigToBeASaveIsNotReadIn()
+    public void AFileTooBigToBeASaveIsNotReadIn_AndCountsAsNewProgress()
     {
         using var kit = new GameKit();
-        var data = kit.ProgressOnly();
+        var data = kit.ProgressOnly("keyCount: 7");
         using (var fs = File.Create(kit.SavePath)) fs.SetLength(SaveFile.MaxBytes + 1);
-        var e = Assert.Throws<SaveDataException>(data.Load);
-        Assert.Contains("bytes", e.Message);
+        data.Load();
+        Assert.Contains("bytes", data.lastLoadFailure);
+        Assert.Equal((0, -1), (data.keyCount, data.highestSuccessLevel));
+        Assert.True(data.damageNoticeDue);
     }
 }

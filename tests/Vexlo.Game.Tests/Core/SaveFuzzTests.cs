@@ -5,7 +5,8 @@ namespace Vexlo.Game.Tests.Core;
 /// <summary>
 /// Seeded fuzzing of the loader with whole files on disk: truncations and bit flips of real saves,
 /// random bytes, a real header with random tails, and real records with random texts. Every file
-/// either loads, or fails the way a failed load must: a SaveDataException, nothing more.
+/// loads: a clean one as it is; a damaged one with what still reads, kept aside byte for byte and
+/// replaced by a good file that loads cleanly with the same progress.
 /// </summary>
 [Collection("Game")]
 public class SaveFuzzTests(ITestOutputHelper output)
@@ -14,13 +15,13 @@ public class SaveFuzzTests(ITestOutputHelper output)
     const int Files = 12_000;
 
     [Fact]
-    public void EveryDamagedOrRandomFileLoadsOrFailsCleanly()
+    public void EveryDamagedOrRandomFileLoads_AndADamagedOneIsKeptAsideAndReplaced()
     {
         using var kit = new GameKit();
         var data = kit.ProgressOnly();
         var rng = new Random(Seed);
         var saves = SampleSaves(rng);
-        int loaded = 0, failed = 0;
+        int clean = 0, damaged = 0;
         long maxAllocated = 0;
         string aside = kit.SavePath + SaveFile.CorruptSuffix;
 
@@ -32,31 +33,32 @@ public class SaveFuzzTests(ITestOutputHelper output)
             data.keyCount = -5;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            bool ok;
-            try { ok = data.TryLoad(); }
+            try { data.Load(); }
             catch (Exception e) { throw new Xunit.Sdk.XunitException($"file {i} (seed {Seed}) escaped as {e.GetType().Name}: {e.Message}"); }
             maxAllocated = Math.Max(maxAllocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(data.dataSaved);
+            Assert.InRange(data.keyCount, 0, int.MaxValue);
 
-            if (ok)
+            if (data.lastLoadFailure == null)
             {
-                loaded++;
-                Assert.True(data.dataSaved);
+                clean++;
                 Assert.False(File.Exists(aside));
+                continue;
             }
-            else
-            {
-                failed++;
-                Assert.False(data.dataSaved, $"file {i}: a failed load must not mark the progress as loaded");
-                Assert.NotNull(data.lastLoadFailure);
-                Assert.Equal(file, File.ReadAllBytes(aside));
-                Assert.Equal(file, File.ReadAllBytes(kit.SavePath));
-                File.Delete(aside);
-            }
+            damaged++;
+            Assert.True(data.damageNoticeDue);
+            Assert.Equal(file, File.ReadAllBytes(aside));
+            var (keys, levels) = (data.keyCount, GameData.levelProgessIndicator.Keys.ToList());
+            data.damageNoticeDue = false;
+            data.Load();
+            Assert.True(data.lastLoadFailure == null, $"file {i}: the file written after the salvage does not load cleanly: {data.lastLoadFailure}");
+            Assert.Equal(keys, data.keyCount);
+            Assert.Equal(levels, GameData.levelProgessIndicator.Keys);
+            File.Delete(aside);
         }
 
-        output.WriteLine($"{Files} files: {loaded} loaded, {failed} failed; at most {maxAllocated} bytes allocated by one load");
-        Assert.Equal(Files, loaded + failed);
-        Assert.InRange(loaded, 1, Files - 1); // both outcomes were exercised
+        output.WriteLine($"{Files} files: {clean} clean, {damaged} damaged; at most {maxAllocated} bytes allocated by one load");
+        Assert.InRange(clean, 1, Files - 1); // both outcomes were exercised
         Assert.True(maxAllocated < 4 << 20, $"one load allocated {maxAllocated} bytes");
     }
 

@@ -73,15 +73,17 @@ public class StartUpTests
     }
 
     [Fact]
-    public void ACorruptFileAtStart_IsKeptAside_TheGrantIsSkipped_AndTheGameGoesOn()
+    public void ACorruptFileAtStart_IsKeptAside_AndTheStartUpGoesOnAsForNewProgress()
     {
         using var kit = new GameKit();
         File.WriteAllBytes(kit.SavePath, [0, 1, 0, 0, 0]);
         kit.Load(Start(), "Start");
         kit.Host.Step(3);
-        Assert.Equal(1, GameData.gameData!.keyCount); // the construction default: no grant, no save
-        Assert.True(GameManager.GetIsActivatedFirst()); // the manager's start stopped at the failed load
+        Assert.Equal(1, GameData.gameData!.keyCount); // nothing could be read: no keys, plus the start-up grant
+        Assert.False(GameManager.GetIsActivatedFirst()); // the manager's start ran to its end
         Assert.Equal([0, 1, 0, 0, 0], File.ReadAllBytes(kit.SavePath + ".corrupt"));
+        Assert.True(GameData.gameData.TryLoad());
+        Assert.Null(GameData.gameData.lastLoadFailure); // a good file took the bad one's place
         Assert.Empty(kit.Host.Runtime.Errors);
     }
 }

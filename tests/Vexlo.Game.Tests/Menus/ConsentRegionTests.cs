@@ -72,7 +72,7 @@ public sealed class ConsentRegionTests
             "500" => LocalHttpServer.Answering(500, "{\"is_request_in_eea_or_unknown\":true}"),
             _ => null,
         };
-        string url = http?.Url ?? LocalHttpServer.RefusingUrl();
+        string url = http?.DefaultUrl ?? LocalHttpServer.RefusingUrl();
         var (home, consent, _) = RunFlow(url);
         Assert.Equal(!consentShown, home);
         Assert.Equal(consentShown, consent);
@@ -82,7 +82,7 @@ public sealed class ConsentRegionTests
     public void AServerThatHangsPastTheTimeOut_LeadsHome()
     {
         using var http = LocalHttpServer.Hanging();
-        var (home, consent, waited) = RunFlow(http.Url);
+        var (home, consent, waited) = RunFlow(http.DefaultUrl);
         Assert.True(home);
         Assert.False(consent);
         Assert.InRange(waited.TotalSeconds, UIFlowManager.QueryTimeoutSeconds - 0.5, UIFlowManager.QueryTimeoutSeconds + 5);

@@ -21,6 +21,11 @@ public sealed class ObjectPooler : Component
 
     protected override void OnCreate() => SharedInstance = this;
 
+    protected override void OnDestroy()
+    {
+        if (SharedInstance == this) SharedInstance = null;
+    }
+
     protected override void OnStart()
     {
         pooledObjects = new List<SceneObject>();

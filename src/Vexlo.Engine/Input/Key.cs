@@ -1,0 +1,12 @@
+namespace Vexlo.Engine;
+
+/// <summary>The keyboard keys a game may ask about (beyond typed text, Esc as back and the device keys).</summary>
+public enum Key
+{
+    Space,
+    Enter,
+    Up,
+    Down,
+    Left,
+    Right,
+}

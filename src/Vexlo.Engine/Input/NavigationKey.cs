@@ -1,0 +1,13 @@
+namespace Vexlo.Engine;
+
+/// <summary>A keyboard key that moves through a scrolling list (arrows, page keys, Home, End).</summary>
+public enum NavigationKey
+{
+    None,
+    Up,
+    Down,
+    PageUp,
+    PageDown,
+    Home,
+    End,
+}

@@ -1,0 +1,15 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// A counted button of a reaction level: as the start action of a tapped object it reports that
+/// object's tag to the <see cref="ColorChangeChecker"/> on <see cref="_puzzleManager"/> ("Enemy" loses,
+/// anything else counts). Its own press does nothing.
+/// </summary>
+public sealed class ButtonClickCounter : Component, StartScript
+{
+    public SceneObject? _puzzleManager;
+
+    public void StartGame() => _puzzleManager?.GetComponent<ColorChangeChecker>()?.Increment1(Tag);
+}

@@ -1,0 +1,24 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A thing to find that, once found, shows its own mark, counts once and takes <see cref="toRemove"/> away.</summary>
+public sealed class PicturePuzzleCheckerWithDeletion : EventController
+{
+    public SceneObject? toRemove;
+    public bool _clicked;
+
+    // Replaces the touchable object's start: nothing to do.
+    protected override void OnStart() { }
+
+    public override void Action()
+    {
+        VexloLogger.Debug("Overridden action");
+        if (_clicked) return;
+        PictureFind.Enable(SceneObject);
+        PictureFind.Count(this);
+        PictureFind.Show(this);
+        toRemove?.SetActive(false);
+        _clicked = true;
+    }
+}

@@ -1,0 +1,9 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A press on the object's collider destroys the object.</summary>
+public sealed class TouchDestroy : Component
+{
+    protected override void OnPress() => Destroy(SceneObject);
+}

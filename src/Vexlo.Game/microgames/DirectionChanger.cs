@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// The flappy bird's own logic, on the bird's body: walls named "Right" and "Left" turn it, spikes
+/// tagged "Enemy" take a heart (the last one kills), food tagged "Eatable" counts towards the number
+/// the question asks for. The first win ever asks for 3; "Played_L65" remembers it and later games
+/// ask for 5 to 9. Contact callbacks come on the main thread after a physics step.
+/// </summary>
+public sealed class DirectionChanger : Component
+{
+    public const string PLAYED_KEY = "Played_L65";
+    public const string MODEL_PATH = "FlappyBird/Flappy";
+    public const string QUESTION_PATH = ScenePaths.Level.Question;
+    public const int FIRST_TARGET = 3;
+    public const int MIN_TARGET = 5;
+    public const int MAX_TARGET = 9;
+    public const int MAX_REDRAWS = 6;
+
+    public FlappyControl? controller;
+    public int count;
+    public int targetCount = 10;
+    public TextLabel? countText;
+    public SceneObject[] spawnPoints = [];
+    public SceneObject[] movingSpikes = [];
+    public int health = 1;
+    /// <summary>Played on the bird's audio source at a flap, a food item and a spike hit; each optional.</summary>
+    public AudioClip? flapClip;
+    public AudioClip? eatClip;
+    public AudioClip? hitClip;
+
+    [NonSerialized] public SceneObject? flappyModel;
+    [NonSerialized] public bool won;
+
+    /// <summary>First frame: find the picture and place the two moving spikes on two spawn points.</summary>
+    protected override void OnStart()
+    {
+        flappyModel = SceneObject.Find(MODEL_PATH);
+        if (spawnPoints.Length == 0 || movingSpikes.Length < 2) return;
+        int i1 = GetRandomIndex();
+        int i2 = GetUniqueSecondIndex(i1);
+        Place(movingSpikes[0], spawnPoints[i1]);
+        Place(movingSpikes[1], spawnPoints[i2]);
+    }
+
+    static void Place(SceneObject? spike, SceneObject? at)
+    {
+        if (spike == null || at == null) return;
+        spike.Transform.Position = at.Transform.Position;
+        spike.Transform.Rotation = at.Transform.Rotation;
+    }
+
+    public int GetRandomIndex() => GameRandom.Range(0, spawnPoints.Length);
+
+    /// <summary>Another spawn point than <paramref name="index1"/> when six more draws find one; else the last draw.</summary>
+    public int GetUniqueSecondIndex(int index1)
+    {
+        int i = GetRandomIndex();
+        for (int tries = 0; tries < MAX_REDRAWS && i == index1; tries++) i = GetRandomIndex();
+        return i;
+    }
+
+    /// <summary>How much food this game asks for, shown in the question.</summary>
+    public void SetupLevel()
+    {
+        int n = Preferences.GetInt(PLAYED_KEY, 0) == 0 ? FIRST_TARGET : GameRandom.Range(MIN_TARGET, MAX_TARGET + 1);
+        var question = SceneObject.Find(QUESTION_PATH)?.GetComponent<TextLabel>();
+        if (question != null) question.text = "Collect " + n.ToString(CultureInfo.InvariantCulture);
+        targetCount = n;
+    }
+
+    /// <summary>The control flapped: the picture's flap animation and sound.</summary>
+    public void Flapped()
+    {
+        flappyModel?.GetComponent<Animator>()?.SetTrigger("Flap");
+        Play(flapClip);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.SceneObject;
+        if (other.Name == "Right")
+        {
+            controller?.SetDirection(-1);
+            flappyModel?.GetComponent<Animator>()?.SetBool("TurnLeft", false);
+            return;
+        }
+        if (other.Name == "Left")
+        {
+            controller?.SetDirection(1);
+            flappyModel?.GetComponent<Animator>()?.SetBool("TurnLeft", true);
+            return;
+        }
+        if (other.CompareTag("Enemy")) HitSpike();
+    }
+
+    void HitSpike()
+    {
+        int before = health;
+        health--;
+        switch (before)
+        {
+            case 1:
+                Heart("H1");
+                flappyModel?.GetComponent<Animator>()?.SetTrigger("Die");
+                if (controller != null) controller.canMove = false;
+                var body = GetComponent<PhysicsBody>();
+                if (body != null) body.BodyType = BodyType.Kinematic;
+                var box = GetComponent<BoxCollider>();
+                if (box != null) box.Enabled = false;
+                var picture = flappyModel?.GetComponent<SpriteRenderer>();
+                if (picture != null) picture.Enabled = false;
+                Play(hitClip);
+                StartSequence(ShowReplay());
+                break;
+            case 2:
+                Heart("H2");
+                Play(hitClip);
+                break;
+            case 3:
+                Heart("H3");
+                Play(hitClip);
+                break;
+        }
+    }
+
+    void Heart(string name) => Transform.Find(name)?.SceneObject.SetActive(false);
+
+    IEnumerator ShowReplay()
+    {
+        yield return Wait.Seconds(1f);
+        HUDManager.GetInstance()?.ShowReplayBtn();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (won || !other.SceneObject.CompareTag("Eatable")) return;
+        Destroy(other.SceneObject);
+        count++;
+        if (countText != null) countText.text = count.ToString(CultureInfo.InvariantCulture);
+        Play(eatClip);
+        if (count == targetCount) Win();
+    }
+
+    void Win()
+    {
+        won = true;
+        if (countText != null) countText.Enabled = false;
+        if (controller != null) controller.canMove = false;
+        flappyModel?.SetActive(false);
+        // Without a judge (the stand-alone game) nothing is recorded as a level.
+        SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.UpdateLevelProgressOnly();
+        Preferences.SetInt(PLAYED_KEY, 1);
+        Preferences.Save();
+        var hud = HUDManager.GetInstance();
+        hud?.ShowContinuePanel();
+        hud?.SetScore(count);
+        Destroy(SceneObject);
+    }
+
+    void Play(AudioClip? clip)
+    {
+        if (clip == null) return;
+        GetComponent<AudioSource>()?.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>The touch-mechanic levels can be lost the way a player loses them, not only won.</summary>
+[Collection("Levels")]
+public class TouchLevelTests
+{
+    /// <summary>A short stroke in a corner: the physics start but nothing is protected.</summary>
+    [Theory]
+    [InlineData("Level28", -2.5f, -3.6f)]
+    [InlineData("Level70", 1.6f, 2.0f)]
+    public void LettingGoOfAUselessStrokeLosesTheSurvivalLevel(string level, float x, float y)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load(level);
+        host.Step();
+        host.Drag(new Vector2(x, y), new Vector2(x + 0.5f, y), frames: 10);
+        host.StepSeconds(8);
+        Assert.Equal(level, host.Scene!.Name);
+        Assert.True(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // lost, not won
+        Assert.True(host.Get("HUD/ReplayBtn").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Level34", 4.5f)]
+    public void TheSolutionsPinchMagnifiesThePicture(string level, float scale)
+    {
+        var lib = ContentKit.Library();
+        using var host = new HeadlessHost(lib);
+        host.Load(level);
+        host.Step();
+        var pinch = Solution.Load(lib, level)!.Steps.First(s => s.Kind == SolutionStepKind.Pinch);
+        var player = new SolutionPlayer(new Solution(level, [pinch]));
+        while (!player.Finished) host.Runtime.Frame(HeadlessHost.FrameTime, player);
+        Assert.Equal(scale, host.Get("ParentObject").Transform.LocalScale.X, 0.01f);
+        Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // the pinch alone taps nothing
+    }
+
+    /// <summary>Pressing the arrow that looks right, again and again, ends in the cross.</summary>
+    [Theory]
+    [InlineData("Level62", "Controls/RightBtn", 8)]
+    public void TheObviousButtonEndsInTheCross(string level, string button, int presses)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load(level);
+        host.Step();
+        host.Runtime.MakeCurrent();
+        for (int i = 0; i < presses; i++)
+        {
+            host.TapScreen(host.Get(button).GetComponent<RectTransform>()!.ScreenCenter);
+            host.Step(4);
+        }
+        Assert.True(host.Get("CrossMark").GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);
+    }
+}

@@ -1,0 +1,10 @@
+using System.Runtime.CompilerServices;
+
+namespace Vexlo.Game.Tests;
+
+static class LoopbackOnly
+{
+    // Before any test runs: the game's outside address points at this machine.
+    [ModuleInitializer]
+    internal static void Init() => Loopback.KeepTestsOnThisMachine();
+}
