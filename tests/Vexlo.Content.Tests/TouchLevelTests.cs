@@ -11,6 +11,9 @@ public class TouchLevelTests
     /// <summary>A short stroke in a corner: the physics start but nothing is protected.</summary>
     [Theory]
     [InlineData("Level28", -2.5f, -3.6f)]
+    [InlineData("Level70", 1.6f, 2.0f)]
+    [InlineData("Level90", 1.6f, 2.0f)]
+    [InlineData("Level128", 1.6f, 2.0f)]
     public void LettingGoOfAUselessStrokeLosesTheSurvivalLevel(string level, float x, float y)
     {
         using var host = new HeadlessHost(ContentKit.Library());
@@ -21,5 +24,40 @@ public class TouchLevelTests
         Assert.Equal(level, host.Scene!.Name);
         Assert.True(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // lost, not won
         Assert.True(host.Get("HUD/ReplayBtn").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Level34", 4.5f)]
+    [InlineData("Level115", 3.1f)]
+    public void TheSolutionsPinchMagnifiesThePicture(string level, float scale)
+    {
+        var lib = ContentKit.Library();
+        using var host = new HeadlessHost(lib);
+        host.Load(level);
+        host.Step();
+        var pinch = Solution.Load(lib, level)!.Steps.First(s => s.Kind == SolutionStepKind.Pinch);
+        var player = new SolutionPlayer(new Solution(level, [pinch]));
+        while (!player.Finished) host.Runtime.Frame(HeadlessHost.FrameTime, player);
+        Assert.Equal(scale, host.Get("ParentObject").Transform.LocalScale.X, 0.01f);
+        Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver); // the pinch alone taps nothing
+    }
+
+    /// <summary>Pressing the arrow that looks right, again and again, ends in the cross.</summary>
+    [Theory]
+    [InlineData("Level62", "Controls/RightBtn", 8)]
+    [InlineData("Level106", "Controls/UpBtn", 9)]
+    public void TheObviousButtonEndsInTheCross(string level, string button, int presses)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load(level);
+        host.Step();
+        host.Runtime.MakeCurrent();
+        for (int i = 0; i < presses; i++)
+        {
+            host.TapScreen(host.Get(button).GetComponent<RectTransform>()!.ScreenCenter);
+            host.Step(12); // five presses a second, as fast as a quick thumb
+        }
+        Assert.True(host.Get("CrossMark").GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);
     }
 }

@@ -27,7 +27,7 @@ public class PinchToZoom : Component
     [NonSerialized] public Vector3 originalPos;
     [NonSerialized] public SceneObject? parentObject;
 
-    /// <summary>The pivot point of the last zoom step, shared by every picture and kept across scenes.</summary>
+    /// <summary>The pivot point of the last zoom step of any picture, kept across scenes (recorded only).</summary>
     public static Vector3 prevPos;
 
     protected override void OnStart()
@@ -139,7 +139,9 @@ public class PinchToZoom : Component
     void ScaleAbout(Vector3 point, Vector3 scale)
     {
         var pivot = parentObject!.Transform;
-        if (point != prevPos)
+        // Moved unless it already stands there. (Testing against the shared prevPos alone would skip the
+        // move after a reset, a second picture's zoom or a replayed level, and zoom about the wrong point.)
+        if (point != pivot.Position)
         {
             var before = pivot.Position;
             pivot.Position = point;

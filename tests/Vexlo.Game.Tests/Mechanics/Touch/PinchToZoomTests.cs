@@ -31,24 +31,25 @@ public class PinchToZoomTests
         public PinchToZoom Zoom => Picture.SceneObject.GetComponent<PinchToZoom>()!;
 
         /// <summary>Two fingers about the centre, changing their spread by <paramref name="step"/> pixels a frame; lifted at the end.</summary>
-        public void Pinch(int frames, float step, float start = 300)
+        public void Pinch(int frames, float step, float start = 300, Vector2? about = null)
         {
-            Frame(TouchPhase.Began, start, 0);
+            var c = about ?? Centre;
+            Frame(c, TouchPhase.Began, start, 0);
             float spread = start;
             for (int i = 0; i < frames; i++)
             {
                 spread += step;
-                Frame(step == 0 ? TouchPhase.Stationary : TouchPhase.Moved, spread, step);
+                Frame(c, step == 0 ? TouchPhase.Stationary : TouchPhase.Moved, spread, step);
             }
-            Frame(TouchPhase.Ended, spread, 0);
+            Frame(c, TouchPhase.Ended, spread, 0);
             Host.Step(frames + 2);
         }
 
-        void Frame(TouchPhase phase, float spread, float step)
+        void Frame(Vector2 c, TouchPhase phase, float spread, float step)
         {
             var f = Host.Input.Enqueue();
-            f.Touches.Add(new TouchPoint(0, phase, Centre + new Vector2(spread / 2, 0), new Vector2(step / 2, 0), 1));
-            f.Touches.Add(new TouchPoint(1, phase, Centre - new Vector2(spread / 2, 0), new Vector2(-step / 2, 0), 1));
+            f.Touches.Add(new TouchPoint(0, phase, c + new Vector2(spread / 2, 0), new Vector2(step / 2, 0), 1));
+            f.Touches.Add(new TouchPoint(1, phase, c - new Vector2(spread / 2, 0), new Vector2(-step / 2, 0), 1));
         }
 
         /// <summary>One finger down, moved by <paramref name="delta"/> pixels a frame, lifted.</summary>
@@ -145,5 +146,21 @@ public class PinchToZoomTests
         f.Host.Step(4);
         Assert.Equal(Vector3.One, f.Pivot.LocalScale);
         Assert.Equal(Vector3.Zero, f.Picture.Position);
+    }
+
+    [Fact]
+    public void AfterAResetASpreadAtTheSamePointZoomsAboutThatPointAgain()
+    {
+        using var f = new Fingers();
+        var spot = new Vector2(800, 1300); // off the middle, so the pivot has to move there
+        f.Pinch(10, 10, about: spot);
+        var afterFirst = f.Picture.Position;
+        f.Host.TapScreen(Centre, tapCount: 1);
+        f.Host.TapScreen(Centre, tapCount: 2);
+        f.Host.Step(4);
+        Assert.Equal(Vector3.Zero, f.Picture.Position);
+        f.Pinch(10, 10, about: spot);
+        Assert.Equal(afterFirst.X, f.Picture.Position.X, 0.001f); // the same zoom both times
+        Assert.Equal(afterFirst.Y, f.Picture.Position.Y, 0.001f);
     }
 }

@@ -1,0 +1,36 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// A key as a second way to press what is on this object: its UI button when it has one, otherwise a
+/// tap on its touchable control (the flap, the jump). Nothing happens while <see cref="blockedBy"/>
+/// (a panel over the game) is showing.
+/// </summary>
+public sealed class KeyTap : Component
+{
+    public Key key = Key.Space;
+    public Key alsoKey = Key.Space;
+    public SceneObject? blockedBy;
+
+    [NonSerialized] Button? _button;
+    [NonSerialized] EventController? _control;
+
+    protected override void OnCreate()
+    {
+        _button = GetComponent<Button>();
+        _control = GetComponent<EventController>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Input.GetKeyDown(key) && !Input.GetKeyDown(alsoKey)) return;
+        if (blockedBy != null && blockedBy.ActiveInHierarchy) return;
+        if (_button != null)
+        {
+            if (_button.IsInteractable) _button.Press();
+            return;
+        }
+        _control?.Action();
+    }
+}
