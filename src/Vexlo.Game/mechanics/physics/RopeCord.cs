@@ -39,9 +39,6 @@ public sealed class RopeCord : Component
     /// <summary>Index of the link that was cut, or −1 while the rope is whole.</summary>
     public int CutAt => _cutAt;
 
-    /// <summary>The cord's points from the anchor down to the load (read by tests and the level scripts).</summary>
-    public ReadOnlySpan<Vector2> Points => _points;
-
     protected override void OnStart()
     {
         _rope = GetComponent<Rope>();
