@@ -77,6 +77,40 @@ public class RopeAndSwingTests
         Assert.Equal(whole - 1, Links(host, "Right"));
     }
 
+    const string FingerBlade = """
+          - name: Finger
+            tag: Cutter
+            components:
+              - PhysicsBody: { bodyType: Kinematic }
+              - BoxCollider: { size: [0.2, 0.2], isTrigger: true }
+              - SwipeCutter: {}
+        """ + "\n";
+
+    [Theory]
+    [InlineData(3)]   // a flick: the finger jumps 1.3 units a frame, past the rope, yet the swept blade meets it
+    [InlineData(20)]
+    public void ASwipeOfTheFingerCutsTheRope(int frames)
+    {
+        using var kit = Play(RopeAt("Rope", 0, "Weight") + FingerBlade, hud: false);
+        var host = kit.Host;
+        host.StepSeconds(0.5f);
+        host.Drag(new Vector2(-2, 2), new Vector2(2, 2), frames);
+        host.Step(2);
+        Assert.True(host.Get("Rope").GetComponent<Rope>()!.HAS_CUT);
+        Assert.Equal(new Vector3(0, -50, 0), host.Get("Finger").Transform.Position); // back at rest once lifted
+    }
+
+    [Fact]
+    public void AFingerThatStaysAwayFromTheRopeCutsNothing()
+    {
+        using var kit = Play(RopeAt("Rope", 0, "Weight") + FingerBlade, hud: false);
+        var host = kit.Host;
+        host.StepSeconds(0.5f);
+        host.Drag(new Vector2(-2, 2), new Vector2(-0.5f, 2), 10);
+        host.Step(2);
+        Assert.False(host.Get("Rope").GetComponent<Rope>()!.HAS_CUT);
+    }
+
     [Fact]
     public void AWholeRopeSwingsItsLoadOnACircle()
     {
