@@ -175,6 +175,8 @@ internal sealed class WindowHost : IDisposable
     void HandleWindowKeys()
     {
         if (_keys.Pressed(KeyboardKey.F1)) _help.Toggle();
+        // Back closes the top layer first: the help over the game, before any dialog or scene.
+        else if (_keys.Pressed(KeyboardKey.Escape) && _help.TakeBack()) _keys.Consume(KeyboardKey.Escape);
         // Borderless full screen covers the monitor without changing its video mode.
         if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
     }
