@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
     readonly HelpOverlay _help = new();
+    readonly InputIndicators _indicators = new();
     readonly KeyPresses _keys = new();
     RaylibAudio? _audio;
     Runtime? _runtime;
@@ -108,7 +109,8 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        IInputSource input = new MouseInput(() => view, _keys);
+        var mouse = new MouseInput(() => view, _keys);
+        IInputSource input = mouse;
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
@@ -127,6 +129,7 @@ internal sealed class WindowHost : IDisposable
             ClearBackground(Raylib_cs.Color.Black);
             DrawTexturePro(_graphics.Frame.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
                 new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
             _audio?.Update();

@@ -45,6 +45,15 @@ public sealed class BackKeyWalkTests : IDisposable
         Assert.Equal(scene, SceneManager.ActiveSceneName);
     }
 
+    /// <summary>Writes the frame as a PNG into the temporary folder "vexlo-menu-walk", to be looked at after a run.</summary>
+    void Shoot(string name)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "vexlo-menu-walk");
+        Directory.CreateDirectory(dir);
+        var picture = SoftwareRenderer.Render(Host.Drawn, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), ImageEncoding.EncodePng(picture, opaque: true));
+    }
+
     void Back()
     {
         Host.PressBack();
@@ -125,15 +134,19 @@ public sealed class BackKeyWalkTests : IDisposable
         var calendar = GameServices.Current!.Overlays.Find<RewardsCalendarPanel>();
         Assert.NotNull(calendar);
         Assert.Contains("1 key", Host.DrawnTexts());
+        Shoot("rewards-calendar");
 
         Host.TapScreen(calendar!.ButtonLabelled("Claim")!.ScreenCenter);
         Host.Step(3);
         Assert.Equal(before + 1, GameData.gameData!.keyCount);
         Assert.Equal(1, Preferences.GetInt(IntegrationDailyRewards.MY_REWARD_KEY, 0));
+        Shoot("rewards-claimed");
 
         Host.TapScreen(calendar.ButtonLabelled("Close")!.ScreenCenter);
         Host.Step(3);
         Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
+        Host.StepSeconds(0.5f);
+        Shoot("rewards-returned");
 
         // Opened again on the claimed day: the calendar shows at once, and Esc leaves as Close does.
         _kit.Click("Canvas/SettingsPanel/RewardsButton");

@@ -27,6 +27,15 @@ public sealed class FeelTests : IDisposable
 
     public void Dispose() => _kit.Dispose();
 
+    /// <summary>Writes the frame as a PNG into the temporary folder "vexlo-menu-walk", to be looked at after a run.</summary>
+    void Shoot(string name)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "vexlo-menu-walk");
+        Directory.CreateDirectory(dir);
+        var picture = SoftwareRenderer.Render(Host.Drawn, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), ImageEncoding.EncodePng(picture, opaque: true));
+    }
+
     byte[] Frame() => SoftwareRenderer.Render(Host.Drawn, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height).Pixels;
 
     /// <summary>Mean difference per colour channel, 0 to 255.</summary>
@@ -74,6 +83,7 @@ public sealed class FeelTests : IDisposable
         while (fade.Progress < 1)
         {
             frames.Add(Frame());
+            if (frames.Count == 5) Shoot("transition-midway");
             Host.Step();
         }
         Host.StepSeconds(0.3f);
@@ -81,6 +91,7 @@ public sealed class FeelTests : IDisposable
         Assert.InRange(frames.Count, 6, 20); // about 0.2 s at 60 frames a second
         // Mid-way the new screen shows through the cover: unlike the first and the last picture of the change.
         var middle = frames[frames.Count / 2];
+        Shoot("transition-settled");
         Assert.True(Difference(middle, frames[0]) > 3 && Difference(middle, settled) > 3, "no blended frame mid-way");
         Assert.True(Difference(frames[0], settled) > Difference(middle, settled), "the fade does not move towards the new screen");
         Assert.True(Difference(before, settled) > 3);
@@ -98,11 +109,14 @@ public sealed class FeelTests : IDisposable
         var payoff = _kit.Component<SolvePayoff>("PuzzleManager");
         Assert.True(payoff.Fired);
         Assert.NotNull(Host.Find("SolveBurst(Clone)"));
+        Host.StepSeconds(0.15f);
+        Shoot("payoff");
         Host.StepSeconds(0.5f);
         Assert.Contains(audio.Voices, v => v.Clip.Name.Contains("solve_sting", StringComparison.Ordinal));
 
         Assert.True(Host.StepUntil(() => SceneManager.ActiveSceneName == "LevelComplete", 4f));
         Host.StepSeconds(1.5f);
+        Shoot("level-complete");
         var stars = _kit.Component<StarPops>("HUD");
         Assert.InRange(stars.Popped, 2, 3);
         var pops = audio.Voices.Where(v => v.Clip.Name.Contains("star_pop", StringComparison.Ordinal)).ToList();
