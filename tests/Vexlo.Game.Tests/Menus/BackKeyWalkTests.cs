@@ -185,4 +185,32 @@ public sealed class BackKeyWalkTests : IDisposable
         AudioManager.Click();
         Assert.Equal(0f, audio.Voices[^1].Volume);
     }
+
+    sealed class NoBrowser : IUrlOpener
+    {
+        public bool OpenUrl(string url) => false;
+        public bool OpenFolder(string directory) => false;
+    }
+
+    [Fact]
+    public void NothingIsSilent_ALockedTileNamesTheLevelToSolveAndAPageNoBrowserOpenedShowsItsAddress()
+    {
+        StartAtHome();
+        OpenFromTheGrid("Levels");
+        var notice = _kit.Component<MenuNotice>("Canvas/Notice");
+        Assert.False(notice.Showing);
+        _kit.Click("Canvas/Scroll/Grid/3");
+        Assert.Equal("Levels", SceneManager.ActiveSceneName);
+        Assert.True(notice.Showing);
+        Assert.Equal("Solve level 1 first", notice.Text);
+        Host.Step(3);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, Host.Get("Canvas/Scroll/Grid/3").Transform.LocalRotation);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(System.Numerics.Quaternion.Identity, Host.Get("Canvas/Scroll/Grid/3").Transform.LocalRotation);
+
+        Host.Runtime.Services.Set<IUrlOpener>(new NoBrowser());
+        OpenFromTheGrid("MainMenu");
+        _kit.Click("Canvas/SettingsPanel/PrivacyButton");
+        Assert.Contains("https://vexlo.example/privacy", _kit.Component<MenuNotice>("Canvas/Notice").Text);
+    }
 }
