@@ -188,7 +188,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
             else
             {
                 _panel?.SceneObject.SetActive(false);
-                _question?.SceneObject.SetActive(false);
+                // The question stays readable behind the dimmed out-of-keys panel.
                 _buyPanel?.SetActive(true);
                 _panelHolder?.SetActive(true);
                 SceneObject.Find(ScenePaths.Level.ScorePanel)?.SetActive(false);
@@ -256,8 +256,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
         if (data == null || data.keyCount <= 0)
         {
             HideInteractivePanels();
-            _question?.SceneObject.SetActive(false);
-            _buyPanel?.SetActive(true);
+            _buyPanel?.SetActive(true); // over the level, which stays visible behind the dim
             _panelHolder?.SetActive(true);
             return;
         }
