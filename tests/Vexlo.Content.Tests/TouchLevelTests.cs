@@ -12,6 +12,8 @@ public class TouchLevelTests
     [Theory]
     [InlineData("Level28", -2.5f, -3.6f)]
     [InlineData("Level70", 1.6f, 2.0f)]
+    [InlineData("Level90", 1.6f, 2.0f)]
+    [InlineData("Level128", 1.6f, 2.0f)]
     public void LettingGoOfAUselessStrokeLosesTheSurvivalLevel(string level, float x, float y)
     {
         using var host = new HeadlessHost(ContentKit.Library());
@@ -26,6 +28,7 @@ public class TouchLevelTests
 
     [Theory]
     [InlineData("Level34", 4.5f)]
+    [InlineData("Level115", 3.1f)]
     public void TheSolutionsPinchMagnifiesThePicture(string level, float scale)
     {
         var lib = ContentKit.Library();
@@ -42,6 +45,7 @@ public class TouchLevelTests
     /// <summary>Pressing the arrow that looks right, again and again, ends in the cross.</summary>
     [Theory]
     [InlineData("Level62", "Controls/RightBtn", 8)]
+    [InlineData("Level106", "Controls/UpBtn", 9)]
     public void TheObviousButtonEndsInTheCross(string level, string button, int presses)
     {
         using var host = new HeadlessHost(ContentKit.Library());
@@ -51,7 +55,7 @@ public class TouchLevelTests
         for (int i = 0; i < presses; i++)
         {
             host.TapScreen(host.Get(button).GetComponent<RectTransform>()!.ScreenCenter);
-            host.Step(4);
+            host.Step(12); // five presses a second, as fast as a quick thumb
         }
         Assert.True(host.Get("CrossMark").GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);

@@ -14,7 +14,7 @@ public sealed class DirectionChanger : Component
 {
     public const string PLAYED_KEY = "Played_L65";
     public const string MODEL_PATH = "FlappyBird/Flappy";
-    public const string QUESTION_PATH = "HUD/QuestionPanel/Question";
+    public const string QUESTION_PATH = ScenePaths.Level.Question;
     public const int FIRST_TARGET = 3;
     public const int MIN_TARGET = 5;
     public const int MAX_TARGET = 9;
@@ -154,7 +154,7 @@ public sealed class DirectionChanger : Component
         if (controller != null) controller.canMove = false;
         flappyModel?.SetActive(false);
         // Without a judge (the stand-alone game) nothing is recorded as a level.
-        SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>()?.UpdateLevelProgressOnly();
+        SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.UpdateLevelProgressOnly();
         Preferences.SetInt(PLAYED_KEY, 1);
         Preferences.Save();
         var hud = HUDManager.GetInstance();
