@@ -179,7 +179,7 @@ public class MicroGameSceneTests
         var host = kit.Host;
         host.Load("Level67");
         host.Step();
-        host.ClickUi("HUD/GameIntroPanel/Btn");
+        host.ClickUi("MicroGameIntro/Panel/StartBtn");
         var runner = host.Get("Character").GetComponent<CharacterMover>()!;
         Assert.True(host.StepUntil(() => runner.Transform.Position.X > 8f && MathF.Abs(runner.m_Body!.Velocity.X) < 0.5f, 5f));
         for (int i = 0; i < jumps; i++)
