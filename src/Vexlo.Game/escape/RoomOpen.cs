@@ -1,0 +1,28 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// Something in an escape room that opens at a tap (a cupboard, a lid, a curtain): the tap hides
+/// <see cref="toHide"/> and shows <see cref="toShow"/> (whose touchables then work), once. With the
+/// touch mode TAP_THRICE it takes three taps, like a stuck drawer. The judge is not asked.
+/// </summary>
+public sealed class RoomOpen : EventController
+{
+    public List<SceneObject?> toShow = new();
+    public List<SceneObject?> toHide = new();
+    public bool hideSelf;
+
+    [NonSerialized] public bool opened;
+
+    public RoomOpen() => callAction = true;
+
+    public override void Action()
+    {
+        if (opened) return;
+        opened = true;
+        foreach (var o in toHide) RoomReveal.Hide(o);
+        foreach (var o in toShow) RoomReveal.Show(o);
+        if (hideSelf) SceneObject.SetActive(false);
+    }
+}
