@@ -18,6 +18,7 @@ public class RoomItem : EventController
     public string itemName = "";
     public float slotScale;
     public int slotSortingOrder = 30;
+    public float slotRotation;
 
     [NonSerialized] public bool Used;
     [NonSerialized] RoomInventory? _inventory;
@@ -47,6 +48,7 @@ public class RoomItem : EventController
         _inventory = inventory;
         // Out of its container, so that closing or hiding the container leaves it in the bar.
         Transform.SetParent(null, keepWorld: true);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, slotRotation * MathF.PI / 180f);
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.sortingOrder = slotSortingOrder;
         _actionMode = TouchMode.TOUCH_DRAG;
