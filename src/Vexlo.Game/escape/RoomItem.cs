@@ -19,6 +19,8 @@ public class RoomItem : EventController
     public float slotScale;
     public int slotSortingOrder = 30;
     public float slotRotation;
+    /// <summary>When set, the item can be picked up only while this object is active (out of reach until then).</summary>
+    public SceneObject? needsActive;
 
     [NonSerialized] public bool Used;
     [NonSerialized] RoomInventory? _inventory;
@@ -27,6 +29,9 @@ public class RoomItem : EventController
     public RoomItem() => callAction = true;
 
     public bool InInventory => _inventory != null && _inventory.IsAlive && _inventory.Holds(this);
+
+    /// <summary>Shown after the level began (by whatever shows it): make sure the touches' ends reach it.</summary>
+    protected override void OnEnable() => RoomReveal.Register(this);
 
     /// <summary>A tap in the room picks the item up; a tap on it in the bar does nothing.</summary>
     public override void Action()
@@ -40,6 +45,11 @@ public class RoomItem : EventController
     {
         var inventory = RoomInventory.Current;
         if (inventory == null || Used) return false;
+        if (needsActive != null && !needsActive.ActiveInHierarchy)
+        {
+            _puzzleManager?.ProcessWrongAnswer(SceneObject);
+            return false;
+        }
         if (!inventory.Add(this))
         {
             if (!inventory.Holds(this)) _puzzleManager?.ProcessWrongAnswer(SceneObject);

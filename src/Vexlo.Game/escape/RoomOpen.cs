@@ -17,6 +17,8 @@ public sealed class RoomOpen : EventController
 
     public RoomOpen() => callAction = true;
 
+    protected override void OnEnable() => RoomReveal.Register(this);
+
     public override void Action()
     {
         if (opened) return;

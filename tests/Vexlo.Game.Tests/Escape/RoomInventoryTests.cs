@@ -188,6 +188,59 @@ public sealed class RoomInventoryTests : IDisposable
     }
 
     [Fact]
+    public void AThingOutOfReachIsRefused_UntilWhatItNeedsShows_AndAThingShownByATriggerAnswers()
+    {
+        Host.LoadYaml(Scene("""
+              - template: RoomInventory
+              - name: Book
+                layer: Play
+                position: [1.5, 2]
+                components:
+                  - BoxCollider: { size: [0.8, 0.8] }
+                  - RoomItem: { itemName: book, needsActive: Reach }
+              - name: Reach
+                active: false
+              - name: Coin
+                layer: Play
+                active: false
+                position: [-1.5, 2]
+                components:
+                  - BoxCollider: { size: [0.8, 0.8] }
+                  - RoomItem: { itemName: coin }
+              - name: Ladder
+                tag: Correct
+                layer: Play
+                position: [0, 0]
+                components:
+                  - PhysicsBody: { bodyType: Kinematic }
+                  - BoxCollider: { size: [1, 1] }
+                  - EventController: { _actionMode: TOUCH_DRAG_XONLY }
+              - name: Spot
+                position: [1.5, 0]
+                components:
+                  - BoxCollider: { size: [0.5, 0.5], isTrigger: true }
+                  - ObjectTrigger: { toActivate: Reach }
+              - name: Spot2
+                position: [1.5, 0]
+                components:
+                  - BoxCollider: { size: [0.5, 0.5], isTrigger: true }
+                  - ObjectTrigger: { toActivate: Coin }
+            """));
+        Host.Step(2);
+        Host.Tap(V(1.5f, 2));
+        Host.Step();
+        Assert.False(Item("Book").InInventory);
+        Assert.True(Crossed("Book"));
+
+        Host.Drag(V(0, 0), V(1.5f, 0), frames: 20);
+        Host.Step(5);
+        Host.Tap(V(1.5f, 2));
+        Host.Tap(V(-1.5f, 2));                  // shown by the trigger, not by the room's own pieces
+        Host.Step();
+        Assert.Equal(["book", "coin"], Bar.Items.Select(i => i.itemName));
+    }
+
+    [Fact]
     public void LeavingTheRoomEmptiesTheBar()
     {
         Host.LoadYaml(Scene(Room));
