@@ -67,7 +67,7 @@ public class GrowingLineTests
             line.SetPoints(moved);
             host.FixedSteps(1);
             Assert.Equal(Floor.Length - 1, line.Fixtures.Count);
-            Assert.False(line.Points.SequenceEqual(Floor));
+            Assert.Equal(-3f, line.Bounds.Min.Y, 2); // the first segment now starts at its new point
         }
     }
 
