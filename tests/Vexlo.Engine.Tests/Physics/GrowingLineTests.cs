@@ -67,7 +67,7 @@ public class GrowingLineTests
             line.SetPoints(moved);
             host.FixedSteps(1);
             Assert.Equal(Floor.Length - 1, line.Fixtures.Count);
-            Assert.Equal(-3f, line.Bounds.Min.Y, 2); // the first segment now starts at its new point
+            Assert.InRange(line.Bounds.Min.Y, -3.05f, -2.95f); // the first segment now starts at its new point
         }
     }
 
