@@ -1,28 +1,43 @@
 using System.Numerics;
 using Vexlo.Engine;
+using Vexlo.Game;
 
 namespace Vexlo.Desktop;
 
 /// <summary>
-/// The --demo finger: in a scene that has a solution (content/solutions/SCENE.yaml) it plays the
-/// solution as a player would, drawing the finger on screen; on the level-complete scene it waits a
-/// moment and presses "Next level"; on the start scene it presses Play. Elsewhere the mouse plays
-/// as usual. Main thread.
+/// The --demo finger: plays the game from a fresh start as a player would. It agrees to the consent
+/// dialog, enters an age, presses Play, plays each level's solution (content/solutions/SCENE.yaml),
+/// presses "Next level", and goes on in build order; a level without a solution (a placeholder) is
+/// left for the next one, and after the last level it starts again at the first. It closes the
+/// outside services' cards (an interstitial once it may be closed, the review request) and never
+/// waits on a dialog. Elsewhere the mouse plays as usual. Main thread.
 /// </summary>
 internal sealed class DemoInput : IInputSource
 {
-    const string NextLevelButton = "HUD/MessagePanel/NextButton";
+    const string ConsentAgree = "StartCanvas/ConsentPanel/Card/AgreeButton";
     const string PlayButton = "StartCanvas/HomeScreen/Modes/PlayButton";
+    const string AgeForm = "AgeForm(Clone)";
+    const string NextLevelButton = "HUD/MessagePanel/NextButton";
     const float FingerRadius = 34f;
+
+    /// <summary>Seconds the demo lets a screen show before it acts (long enough to see it).</summary>
+    const float Pause = 1f;
+    /// <summary>Seconds after a solution ends, or after "Next level", before the demo moves on itself.</summary>
+    const float StuckSeconds = 4f;
+    /// <summary>Seconds a level shows before its solution starts.</summary>
+    const float SettleSeconds = 0.25f;
 
     readonly IInputSource _mouse;
     readonly Texture _dot = MakeDot(64);
-    const float StuckSeconds = 3f;
+    readonly Queue<string> _taps = new();
 
     SolutionPlayer? _player;
     Scene? _scene;
-    int _lastLevel = -1;
-    float _doneAt = -1;
+    int _lastLevel = VexloUtil.LEVELSTART_BUILD_INDEX;
+    float _sceneTime, _idleSince = -1;
+    Vector2? _tapAt;
+    bool _tapDown;
+    int _nextPresses;
 
     public DemoInput(Runtime runtime, IInputSource mouse)
     {
@@ -32,54 +47,137 @@ internal sealed class DemoInput : IInputSource
 
     public void Poll(InputState state, Runtime runtime)
     {
-        if (runtime.ActiveScene != _scene)
+        _sceneTime += runtime.Time.UnscaledDeltaTime;
+        if (runtime.ActiveScene != _scene) Enter(runtime);
+        if (FinishTap(state)) return;
+
+        if (CloseServiceCard(runtime) is { } card)
         {
-            _scene = runtime.ActiveScene;
-            _player = _scene == null ? null : PlayerFor(_scene.Name, runtime.Content);
-            if (_player != null && _scene!.Name != "LevelComplete") _lastLevel = _scene.BuildIndex;
-            _doneAt = -1;
+            if (card != Vector2.Zero) BeginTap(state, card);
+            return;
         }
-        // On the start scene the demo presses Play once the home screen is up.
-        if (_player == null && _scene?.Name == "Start" && runtime.Find(PlayButton) != null)
-            _player = new SolutionPlayer(new Solution("Start", [
-                new SolutionStep(SolutionStepKind.Wait, 0) { Seconds = 1f },
-                new SolutionStep(SolutionStepKind.Click, 0) { Text = PlayButton },
-            ]));
-        if (_player != null && !_player.Finished)
+        // A solution starts once the level has been laid out and shown (its buttons have their places).
+        if (_player != null && !_player.Finished && _sceneTime >= SettleSeconds)
         {
             _player.Poll(state, runtime);
             return;
         }
+        if (_scene == null || _sceneTime < Pause || _player is { Finished: false })
+        {
+            _mouse.Poll(state, runtime);
+            return;
+        }
+        if (NextUiTap(runtime) is { } p)
+        {
+            BeginTap(state, p);
+            return;
+        }
         _mouse.Poll(state, runtime);
-        GoOnWhenStuck(runtime);
+        MoveOnWhenDone(runtime);
     }
 
-    // A level opened with --scene has no persistent game manager for the next-level button to call:
-    // when the script is done and nothing happens, the demo goes on to the next level itself.
-    void GoOnWhenStuck(Runtime runtime)
+    void Enter(Runtime runtime)
     {
-        if (_player == null || _scene == null || runtime.Find("GameManager") != null) return;
-        if (_doneAt < 0) _doneAt = runtime.Time.Now;
-        if (runtime.Time.Now - _doneAt < StuckSeconds) return;
-        int next = (_scene.Name == "LevelComplete" ? _lastLevel : _scene.BuildIndex) + 1;
+        _scene = runtime.ActiveScene;
+        _sceneTime = 0;
+        _idleSince = -1;
+        _nextPresses = 0;
+        _taps.Clear();
         _player = null;
-        if (next > 0 && runtime.Content.BuildList.NameAt(next) != null) runtime.RequestLoad(next);
+        if (_scene == null) return;
+        if (IsLevel(runtime, _scene.BuildIndex))
+        {
+            _lastLevel = _scene.BuildIndex;
+            var solution = Solution.Load(runtime.Content, _scene.Name);
+            if (solution != null) _player = new SolutionPlayer(solution);
+        }
     }
 
-    static SolutionPlayer? PlayerFor(string scene, ContentLibrary content)
+    static bool IsLevel(Runtime runtime, int index) =>
+        index > VexloUtil.LEVELSTART_BUILD_INDEX && runtime.Content.BuildList.NameAt(index) != null;
+
+    /// <summary>The UI element the demo presses next on this screen, as a screen point; null when none.</summary>
+    Vector2? NextUiTap(Runtime runtime)
     {
-        if (scene == "LevelComplete")
-            return new SolutionPlayer(new Solution(scene, [
-                new SolutionStep(SolutionStepKind.Wait, 0) { Seconds = 2.5f },
-                new SolutionStep(SolutionStepKind.Click, 0) { Text = NextLevelButton },
-            ]));
-        var solution = Solution.Load(content, scene);
-        return solution == null ? null : new SolutionPlayer(solution);
+        if (_taps.Count > 0) return Center(runtime, _taps.Dequeue());
+        if (_scene!.Name == "Start")
+        {
+            if (Shown(runtime, ConsentAgree)) return Center(runtime, ConsentAgree);
+            if (Shown(runtime, AgeForm))
+            {
+                foreach (var key in new[] { "Key2", "Key5", "OkButton" }) _taps.Enqueue($"{AgeForm}/Card/{key}");
+                return Center(runtime, _taps.Dequeue());
+            }
+            if (Shown(runtime, PlayButton)) return Center(runtime, PlayButton);
+            return null;
+        }
+        // "Next level" again and again (the review request asks for a second press), a few times at most.
+        if (_scene.Name == "LevelComplete" && _nextPresses < 3 && Shown(runtime, NextLevelButton) && _sceneTime >= Pause + 2f * _nextPresses)
+        {
+            _nextPresses++;
+            return Center(runtime, NextLevelButton);
+        }
+        return null;
+    }
+
+    // A level whose solution is done, a placeholder, or a level-complete scene that stays: go to the next level.
+    void MoveOnWhenDone(Runtime runtime)
+    {
+        bool waiting = _scene!.Name == "LevelComplete" || IsLevel(runtime, _scene.BuildIndex);
+        if (!waiting) return;
+        if (_idleSince < 0) _idleSince = _sceneTime;
+        float patience = _player == null && _scene.Name != "LevelComplete" ? Pause : StuckSeconds;
+        if (_sceneTime - _idleSince < patience) return;
+        _idleSince = _sceneTime + 60; // asked once per scene
+        int next = _lastLevel + 1;
+        if (!IsLevel(runtime, next)) next = VexloUtil.LEVELSTART_BUILD_INDEX + 1; // the end of the build list: start again
+        runtime.RequestLoad(next);
+    }
+
+    /// <summary>
+    /// When a card of the outside services is open: the point of the button that closes it (Zero
+    /// while it cannot be closed yet), or null when no card is open.
+    /// </summary>
+    static Vector2? CloseServiceCard(Runtime runtime)
+    {
+        var top = runtime.Services.Get<OverlayLayer>()?.Top;
+        if (top == null) return null;
+        if (top is InterstitialCard ad && !ad.CanClose) return Vector2.Zero;
+        if (top.Age < Pause) return Vector2.Zero;
+        var button = top.ButtonLabelled("Close") ?? top.ButtonLabelled("NotNow") ?? top.Buttons.LastOrDefault();
+        return button?.ScreenCenter ?? Vector2.Zero;
+    }
+
+    static bool Shown(Runtime runtime, string path) => runtime.Find(path) is { } o && o.ActiveInHierarchy;
+
+    static Vector2? Center(Runtime runtime, string path) =>
+        runtime.Find(path)?.GetComponent<RectTransform>()?.ScreenCenter;
+
+    // A tap is a touch that begins in one frame and ends in the next.
+    void BeginTap(InputState state, Vector2 at)
+    {
+        _tapAt = at;
+        _tapDown = true;
+        state.AddTouch(new Touch(0, TouchPhase.Began, at, Vector2.Zero, 1));
+        state.PointerPosition = at;
+        state.PointerDown = state.PointerHeld = true;
+    }
+
+    bool FinishTap(InputState state)
+    {
+        if (!_tapDown || _tapAt is not { } at) return false;
+        _tapDown = false;
+        state.AddTouch(new Touch(0, TouchPhase.Ended, at, Vector2.Zero, 1));
+        state.PointerPosition = at;
+        state.PointerUp = true;
+        state.PointerHeld = false;
+        return true;
     }
 
     void DrawFinger(Runtime rt)
     {
-        if (_player?.Fingertip is not { } p) return;
+        Vector2? tip = _player is { Finished: false } ? _player.Fingertip : (_tapDown ? _tapAt : null);
+        if (tip is not { } p) return;
         // Touch positions have their origin bottom-left; the frame's quads top-left.
         var centre = new Vector2(p.X, rt.Screen.Height - p.Y);
         var size = new Vector2(FingerRadius * 2);

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// <summary>Play the levels' solutions on screen.</summary>
     public bool Demo { get; private set; }
 
+    /// <summary>Reload the current scene whenever a file under content/ changes (the designer's loop).</summary>
+    public bool Watch { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>How many frames a scripted run lasts, or null for an interactive run.</summary>
@@ -43,7 +46,8 @@ public sealed class DesktopOptions
           --eu-check-url URL ask this http(s) address whether consent is required ('off': never ask)
           --frames N         run N frames, then exit
           --screenshot FILE  write the frame after N frames (default 60) as PNG, then exit
-          --demo             play the levels' solutions
+          --demo             play the game by itself: dialogs, then every level's solution
+          --watch            reload the scene when a file under content/ changes (F5 reloads by hand)
           --help             show this text
         """;
 
@@ -73,6 +77,7 @@ public sealed class DesktopOptions
                     o.EuCheckUrl = url;
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--watch": o.Watch = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     string n = Value();

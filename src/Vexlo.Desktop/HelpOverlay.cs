@@ -23,6 +23,8 @@ internal sealed class HelpOverlay
         ("Esc", "back"),
         ("Space", "flap, jump (micro games)"),
         ("Left / Down / Right", "tap a bottle (bottle game)"),
+        ("Arrows, Page keys", "scroll a list"),
+        ("F5", "reload the scene from its files"),
         ("F11", "full screen"),
         ("F1", "show or hide this help"),
     ];

@@ -24,6 +24,9 @@ internal sealed class WindowHost : IDisposable
     readonly KeyPresses _keys = new();
     RaylibAudio? _audio;
     Runtime? _runtime;
+    ContentLibrary? _content;
+    ContentErrorBanner? _banner;
+    ContentWatcher? _watcher;
     bool _windowOpen;
     bool _paused;
 
@@ -37,7 +40,9 @@ internal sealed class WindowHost : IDisposable
             Directory.CreateDirectory(_options.DataDir);
             AppPaths.UseDataDirectory(_options.DataDir);
         }
-        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+        // The designer's loop edits the working copy's content/, not the copy beside the program.
+        string root = _options.Watch ? ContentWatcher.WorkingContentRoot() ?? ContentLibrary.FindContentRoot() : ContentLibrary.FindContentRoot();
+        var content = _content = new ContentLibrary(root);
         GameAssembly.Register(content);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,8 +53,9 @@ internal sealed class WindowHost : IDisposable
             Graphics = _graphics,
             ScreenWidth = LogicalWidth,
             ScreenHeight = LogicalHeight,
-            ErrorSink = (message, e) => Console.Error.WriteLine($"vexlo: {message}"),
-            StopOnContentError = true,
+            ErrorSink = ReportError,
+            // While designing, a broken file shows on screen and the game goes on.
+            StopOnContentError = !_options.Watch,
         });
         GameServices.Install(_runtime, new PlatformOptions
         {
@@ -62,8 +68,22 @@ internal sealed class WindowHost : IDisposable
         _runtime.Services.Set(_options);
         _runtime.Services.Set<IDeveloperKeys>(new DesktopDeveloperKeys(_keys));
         if (_options.EuCheckUrl != null) _runtime.Services.Set(new ConsentEndpoint(_options.EuCheckUrl));
-        if (_options.Scene != null) _runtime.LoadSceneNow(_options.Scene);
-        else _runtime.LoadSceneNow(0);
+        _banner = new ContentErrorBanner(_runtime);
+        try
+        {
+            // Any scene opens as in the game: the first scene's persistent objects come first.
+            if (_options.Scene != null) DirectSceneStart.Open(_runtime, _options.Scene);
+            else _runtime.LoadSceneNow(0);
+        }
+        catch (ContentException e) when (_options.Watch)
+        {
+            _banner.Show(e.Message); // fixed by the next good save
+        }
+        if (_options.Watch)
+        {
+            _watcher = new ContentWatcher(content.Root);
+            Console.Error.WriteLine($"vexlo: watching {content.Root} (F5 reloads by hand)");
+        }
 
         OpenWindow();
         return Loop(_runtime);
@@ -97,6 +117,7 @@ internal sealed class WindowHost : IDisposable
             view = CurrentView();
             _keys.Poll();
             HandleWindowKeys();
+            if (_keys.Pressed(KeyboardKey.F5) || _watcher?.TakeChange() == true) ReloadScene(runtime);
             UpdatePause(runtime);
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
@@ -117,6 +138,35 @@ internal sealed class WindowHost : IDisposable
             }
         }
         return 0;
+    }
+
+    void ReportError(string message, Exception? e)
+    {
+        Console.Error.WriteLine($"vexlo: {message}");
+        if (e is ContentException ce) _banner?.Show(ce.Message);
+    }
+
+    /// <summary>
+    /// Builds the current scene again from its files (templates and art read anew); the persistent
+    /// objects stay. A broken file leaves the running scene as it is and shows the loader's message.
+    /// </summary>
+    void ReloadScene(Runtime runtime)
+    {
+        string? name = runtime.ActiveScene?.Name ?? _options.Scene ?? runtime.Content.BuildList.NameAt(0);
+        if (name == null) return;
+        _content!.ForgetCachedFiles();
+        try
+        {
+            if (runtime.ActiveScene == null) DirectSceneStart.Open(runtime, name);
+            else runtime.LoadSceneNow(name);
+            _banner!.Clear();
+            Console.Error.WriteLine($"vexlo: reloaded {name}");
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"vexlo: {e.Message}");
+            _banner!.Show(e.Message);
+        }
     }
 
     static Letterbox CurrentView() => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), LogicalWidth, LogicalHeight);
@@ -153,6 +203,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         // The runtime disposes its services (graphics, audio) while the GL context still exists.
+        _watcher?.Dispose();
         _runtime?.Dispose();
         _graphics.Dispose();
         _audio?.Dispose();

@@ -5,8 +5,8 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = DesktopOptions.Parse(["--scene", "Level1", "--data-dir", "d", "--locale", "fr", "--frames", "30", "--screenshot", "s.png", "--demo"]);
-        Assert.Equal(("Level1", "d", "fr", 30, "s.png", true), (o.Scene, o.DataDir, o.Locale, o.Frames, o.Screenshot, o.Demo));
+        var o = DesktopOptions.Parse(["--scene", "Level1", "--data-dir", "d", "--locale", "fr", "--frames", "30", "--screenshot", "s.png", "--demo", "--watch"]);
+        Assert.Equal(("Level1", "d", "fr", 30, "s.png", true, true), (o.Scene, o.DataDir, o.Locale, o.Frames, o.Screenshot, o.Demo, o.Watch));
         Assert.Equal(30, o.FramesToRun);
     }
 

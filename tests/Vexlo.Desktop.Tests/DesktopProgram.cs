@@ -16,6 +16,21 @@ public static class DesktopProgram
 
     public static Result Run(string display, IEnumerable<string> args, string? contentRoot = null)
     {
+        using var p = Start(display, args, contentRoot);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the desktop program did not exit within {Limit.TotalSeconds} s; stderr so far:\n{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program and returns at once; the caller reads its output and waits for it.</summary>
+    public static Process Start(string display, IEnumerable<string> args, string? contentRoot = null)
+    {
         if (!File.Exists(Location)) throw new InvalidOperationException($"the desktop program was not built at {Location}");
         args = args.ToList();
         RefuseOutsideAddresses((List<string>)args);
@@ -32,16 +47,7 @@ public static class DesktopProgram
         if (contentRoot != null) psi.Environment["VEXLO_CONTENT"] = contentRoot;
         else psi.Environment.Remove("VEXLO_CONTENT");
 
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("the desktop program did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"the desktop program did not exit within {Limit.TotalSeconds} s; stderr so far:\n{stderr.Result}");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi) ?? throw new InvalidOperationException("the desktop program did not start");
     }
 
     /// <summary>A run from the tests must send nothing beyond this machine: the consent query goes to loopback or nowhere.</summary>

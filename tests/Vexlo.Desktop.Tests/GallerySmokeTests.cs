@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Vexlo.Engine;
 using Vexlo.Game;
 
@@ -23,7 +22,7 @@ public sealed class GallerySmokeTests(XvfbServer xvfb) : IDisposable
         using var window = new Picture(shot);
         Assert.True(window.DistinctColours() > 60, $"the gallery looks blank ({window.DistinctColours()} colours)");
 
-        using var expected = SoftwareFrame();
+        var expected = SoftwareFrame();
         int differing = 0, total = 0;
         for (int y = 0; y < window.Height; y += 4)
             for (int x = 0; x < window.Width; x += 4)
@@ -31,7 +30,7 @@ public sealed class GallerySmokeTests(XvfbServer xvfb) : IDisposable
                 total++;
                 var a = window[x, y];
                 var b = expected.GetPixel(x, y);
-                int d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+                int d = Math.Max(Math.Abs(a.Red - b.R8), Math.Max(Math.Abs(a.Green - b.G8), Math.Abs(a.Blue - b.B8)));
                 if (d > 48) differing++;
             }
         // Particles and the spinning star move with time and chance; everything else must agree.
@@ -39,13 +38,13 @@ public sealed class GallerySmokeTests(XvfbServer xvfb) : IDisposable
         Assert.True(share < 0.05f, $"{share:P1} of the window's pixels differ from the software render");
     }
 
-    static SKBitmap SoftwareFrame()
+    static Texture SoftwareFrame()
     {
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         GameAssembly.Register(content);
         using var host = new HeadlessHost(content);
         host.Load("UiGallery");
         host.Step(Frames);
-        return SoftwareRenderer.RenderBitmap(host.Drawn, host.Runtime.Screen.Width, host.Runtime.Screen.Height);
+        return SoftwareRenderer.Render(host.Drawn, host.Runtime.Screen.Width, host.Runtime.Screen.Height);
     }
 }

@@ -48,6 +48,9 @@ public sealed class AssetStore
         return asset;
     }
 
+    /// <summary>Forgets every loaded asset: the next load reads its file again.</summary>
+    public void ForgetCached() => _cache.Clear();
+
     /// <summary>The full path of a content-relative path; it may not leave the content folder.</summary>
     public string FullPath(string path)
     {

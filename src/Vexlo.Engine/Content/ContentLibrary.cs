@@ -69,6 +69,16 @@ public sealed class ContentLibrary
         return scene;
     }
 
+    /// <summary>
+    /// Forgets the templates and assets read so far, so the next scene built reads its files again
+    /// (a designer's reload). What live objects already hold stays as it is.
+    /// </summary>
+    public void ForgetCachedFiles()
+    {
+        _templates.Clear();
+        Assets.ForgetCached();
+    }
+
     /// <summary>The text of bases/NAME.yaml: the objects a family of scenes starts from (every level, say).</summary>
     internal string ReadBase(string name, ReadContext from, YamlNode at)
     {

@@ -83,6 +83,10 @@ public sealed class Runtime : IDisposable
         if (seen is 1 or 10 or 100 or 1000 or 10000) Options.ErrorSink?.Invoke(seen == 1 ? msg : $"{msg} (seen {seen} times)", e);
     }
 
+    /// <summary>A lookup the content should satisfy found nothing: reported like an error, not skipped in silence.</summary>
+    public void ReportMissing(string who, string path) =>
+        ReportError(who, new ContentException($"no object at '{path}' in scene '{ActiveScene?.Name}'"));
+
     // ---- scenes ----
 
     /// <summary>Asks for a scene by name; it is loaded at the end of the frame.</summary>

@@ -16,7 +16,7 @@ public static class SoftwareRenderer
         return new Texture(width, height, bmp.GetPixelSpan().ToArray(), "capture");
     }
 
-    public static SKBitmap RenderBitmap(DrawList frame, int width, int height)
+    internal static SKBitmap RenderBitmap(DrawList frame, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var bmp = new SKBitmap(info);

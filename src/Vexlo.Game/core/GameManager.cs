@@ -75,7 +75,7 @@ public sealed class GameManager : Component
             if (Preferences.GetInt(GameMasterSettings.ASKED_RATE_US_IN_SESSION, 0) == 0)
             {
                 Preferences.SetInt(GameMasterSettings.ASKED_RATE_US_IN_SESSION, 1);
-                SceneObject.Find("HUD")?.GetComponent<IReviewProcess>()?.StartReviewProcess();
+                SceneObject.Find(ScenePaths.Level.Hud)?.GetComponent<IReviewProcess>()?.StartReviewProcess();
                 return; // the player presses the button again once the review flow is done
             }
         }
@@ -84,7 +84,7 @@ public sealed class GameManager : Component
 
     static void ShowEndOfSeries()
     {
-        var refs = SceneObject.Find("HUD")?.GetComponent<HUDInactiveObjRef>();
+        var refs = SceneObject.Find(ScenePaths.Level.Hud)?.GetComponent<HUDInactiveObjRef>();
         if (refs == null) return;
         refs.GetHudMsgPanel()?.SetActive(false);
         refs.GetGameOverTxt()?.SetActive(true);

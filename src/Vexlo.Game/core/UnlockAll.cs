@@ -9,7 +9,7 @@ public sealed class UnlockAll : Component
     {
         // The live progress, not a duplicate about to be discarded, takes the keys.
         var data = GameData.gameData;
-        if (SceneObject.Find("GameDataManager") == null || data == null) return;
+        if (SceneObject.Find(ScenePaths.Start.GameDataManager) == null || data == null) return;
         try { data.AddKey(400); }
         catch (SaveDataException) { }
     }

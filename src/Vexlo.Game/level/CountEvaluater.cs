@@ -19,7 +19,7 @@ public sealed class CountEvaluater : Component
     [NonSerialized] public PuzzleManager? _puzzleManager;
 
     /// <summary>When the object is first active: find the level's judge.</summary>
-    protected override void OnCreate() => _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    protected override void OnCreate() => _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 
     public void Increment()
     {

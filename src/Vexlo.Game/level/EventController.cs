@@ -43,7 +43,7 @@ public class EventController : Component
     /// <summary>When the object is first active: find the judge and remember where the camera started.</summary>
     protected override void OnCreate()
     {
-        _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+        _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
         var cam = Camera.Main;
         if (cam != null)
         {

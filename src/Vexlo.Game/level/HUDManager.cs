@@ -41,9 +41,9 @@ public sealed class HUDManager : Component, IKeyRewardHud
     {
         if (_instance == null || !_instance.IsAlive) _instance = this;
         if (!ResizeQuestionPanel) return;
-        var panel = SceneObject.Find("HUD/QuestionPanel");
+        var panel = SceneObject.Find(ScenePaths.Level.QuestionPanel);
         Place(panel, 49, null, new Vector2(587, 124));
-        Place(SceneObject.Find("HUD/QuestionPanel/Question"), -39, 0, new Vector2(916, 180.5f));
+        Place(SceneObject.Find(ScenePaths.Level.Question), -39, 0, new Vector2(916, 180.5f));
     }
 
     // The static reference must not keep a destroyed level (and all it holds) alive.
@@ -64,10 +64,15 @@ public sealed class HUDManager : Component, IKeyRewardHud
     /// <summary>First frame: the key count and, in a puzzle level, its title.</summary>
     protected override void OnStart()
     {
-        showBannerAd = SceneObject.Find("HUD/BannerAd")?.GetComponent<BannerAdConfig>()?.showBanner ?? true;
-        _keyCountTxt = SceneObject.Find("HUD/MenuIconPanel/RightPanel/KeyText")?.GetComponent<TextLabel>();
-        _levelText = SceneObject.Find("HUD/MenuIconPanel/LevelTxtPanel/LTEXT")?.GetComponent<TextLabel>();
+        showBannerAd = SceneObject.Find(ScenePaths.LevelOptional.BannerAd)?.GetComponent<BannerAdConfig>()?.showBanner ?? true;
+        _keyCountTxt = SceneObject.Find(ScenePaths.Level.KeyText)?.GetComponent<TextLabel>();
+        _levelText = SceneObject.Find(ScenePaths.Level.LevelTitle)?.GetComponent<TextLabel>();
         if (_levelText != null && !IsMetaScene) _levelText.text = VexloUtil.GetLevelTitle(SceneManager.ActiveSceneIndex);
+        if (!IsMetaScene)
+        {
+            if (_keyCountTxt == null) Runtime.Require().ReportMissing(nameof(HUDManager), ScenePaths.Level.KeyText);
+            if (_levelText == null) Runtime.Require().ReportMissing(nameof(HUDManager), ScenePaths.Level.LevelTitle);
+        }
         RefreshKeyCount();
         AdCalls.Banner(showBannerAd);
     }
@@ -119,7 +124,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     }
 
     /// <summary>Seconds on the HUD timer, or −1 when the level has none.</summary>
-    public int GetTimerCount() => SceneObject.Find("HUD/TimerPanel/Timer")?.GetComponent<Timer>()?.count ?? -1;
+    public int GetTimerCount() => SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>()?.count ?? -1;
 
     public void RefreshKeyCount()
     {
@@ -135,18 +140,18 @@ public sealed class HUDManager : Component, IKeyRewardHud
     IEnumerator ShowKeyAddAnim()
     {
         yield return Wait.Seconds(0.02f);
-        SceneObject.Find("HUD/MidPanel/BuyPanel/KeyAnim")?.GetComponent<Animator>()?.SetTrigger("KeyAdd");
+        SceneObject.Find(ScenePaths.Level.BuyPanelKeyAnimation)?.GetComponent<Animator>()?.SetTrigger("KeyAdd");
     }
 
     public void RewardVideoStatusTextOverBuyPanel()
     {
-        var label = SceneObject.Find("HUD/MidPanel/BuyPanel/VideoBtn/VideoTxt")?.GetComponent<TextLabel>();
+        var label = SceneObject.Find(ScenePaths.Level.BuyPanelVideoText)?.GetComponent<TextLabel>();
         if (label != null) label.text = "Wait ...";
     }
 
     public void RewardVideoStatusTextOverLevelComplete()
     {
-        var btn = SceneObject.Find("HUD/Panel/VideoBtn");
+        var btn = SceneObject.Find(ScenePaths.LevelOptional.HintVideoButton);
         if (btn == null) return;
         var b = btn.GetComponent<Button>();
         if (b != null) b.interactable = false;
@@ -186,7 +191,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
                 _question?.SceneObject.SetActive(false);
                 _buyPanel?.SetActive(true);
                 _panelHolder?.SetActive(true);
-                SceneObject.Find("HUD/ScorePanel")?.SetActive(false);
+                SceneObject.Find(ScenePaths.Level.ScorePanel)?.SetActive(false);
             }
         }
         catch (Exception e) when (e is SaveDataException or InvalidOperationException)
@@ -222,7 +227,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     void HideInteractivePanels()
     {
         SceneObject.Find("Counter")?.SetActive(false);
-        SceneObject.Find("HUD/BottomPanel")?.SetActive(false);
+        SceneObject.Find(ScenePaths.Level.BottomPanel)?.SetActive(false);
         _gameIntroPanel?.SetActive(false);
     }
 

@@ -19,7 +19,7 @@ public sealed class PlaceholderLevel : Component
 
     protected override void OnCreate()
     {
-        foreach (var path in new[] { "HUD/QuestionPanel", "HUD/QuestionCard", "HUD/MenuIconPanel/HintBtn", "HUD/MenuIconPanel/SkipBtn" })
+        foreach (var path in new[] { ScenePaths.Level.QuestionPanel, ScenePaths.Level.QuestionCard, ScenePaths.Level.HintButton, ScenePaths.Level.SkipButton })
             Runtime.Require().Find(path)?.SetActive(false);
         _text = new LocalizedString(TABLE, IsEscapeRoom ? "RoomOnItsWay" : "LevelOnItsWay");
         Show(_text.GetLocalizedString());

@@ -9,13 +9,13 @@ public sealed class PopupPanel : Component
 
     [NonSerialized] public GameManager? _gameManager;
 
-    protected override void OnStart() => _gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManager>();
+    protected override void OnStart() => _gameManager = SceneObject.Find(ScenePaths.Start.GameManager)?.GetComponent<GameManager>();
 
     /// <summary>Bound to the popup's close button.</summary>
     public void Close()
     {
         panel?.SetActive(false);
-        SceneObject.Find("HUD/QuestionPanel/Question")?.SetActive(true);
+        SceneObject.Find(ScenePaths.Level.Question)?.SetActive(true);
         if (_gameManager != null) _gameManager.Reload();
         else SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }

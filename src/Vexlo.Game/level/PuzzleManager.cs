@@ -124,7 +124,7 @@ public class PuzzleManager : Component
             }
         }
         lastCompletionWasAd = ad;
-        if (ad) SceneObject.Find("HUD")?.GetComponent<Animator>()?.SetTrigger("Ads");
+        if (ad) SceneObject.Find(ScenePaths.Level.Hud)?.GetComponent<Animator>()?.SetTrigger("Ads");
         // The player's time is the clock at the win: the celebration that follows does not count.
         var hud = HUDManager.GetInstance();
         int seconds = hud != null ? hud.GetTimerCount() : -1;

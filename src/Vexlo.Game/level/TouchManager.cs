@@ -26,14 +26,14 @@ public class TouchManager : Component
     /// <summary>When the level is created: the camera and every EventController active at this moment.</summary>
     protected override void OnCreate()
     {
-        cam = SceneObject.Find("Main Camera")?.GetComponent<Camera>();
+        cam = SceneObject.Find(ScenePaths.Level.MainCamera)?.GetComponent<Camera>();
         foreach (var ec in SceneObject.FindObjectsOfType<EventController>()) eventReceivers.Add(ec);
     }
 
     /// <summary>Finds the camera again and lists every EventController of the active objects (again: those listed hear endings twice).</summary>
     public void ResetEvents()
     {
-        cam = SceneObject.Find("Main Camera")?.GetComponent<Camera>();
+        cam = SceneObject.Find(ScenePaths.Level.MainCamera)?.GetComponent<Camera>();
         foreach (var ec in SceneObject.FindObjectsOfType<EventController>()) eventReceivers.Add(ec);
         foreach (var ec in eventReceivers)
             if (!IsNull(ec)) ec.ResetThis();

@@ -13,7 +13,7 @@ public sealed class MonkeyCollision : Component
 
     [NonSerialized] public PuzzleManager? _puzzleManager;
 
-    protected override void OnCreate() => _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    protected override void OnCreate() => _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 
     protected override void OnTriggerEnter(Collider other)
     {

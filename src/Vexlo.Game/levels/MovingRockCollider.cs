@@ -22,7 +22,7 @@ public sealed class MovingRockCollider : Component
 
     [NonSerialized] public PuzzleManager? _puzzleManager;
 
-    protected override void OnStart() => _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    protected override void OnStart() => _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 
     protected override void OnTriggerEnter(Collider other)
     {

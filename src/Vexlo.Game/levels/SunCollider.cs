@@ -13,7 +13,7 @@ public sealed class SunCollider : Component
 
     [NonSerialized] public PuzzleManager? _puzzleManager;
 
-    protected override void OnStart() => _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    protected override void OnStart() => _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 
     protected override void OnTriggerStay(Collider other)
     {

@@ -13,7 +13,7 @@ public sealed class LevelButtonManager : Component
     public GameManager? gameManager;
 
     /// <summary>When the button first becomes active: the navigator on "GameManager".</summary>
-    protected override void OnCreate() => gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManager>();
+    protected override void OnCreate() => gameManager = SceneObject.Find(ScenePaths.Start.GameManager)?.GetComponent<GameManager>();
 
     protected override void OnStart()
     {

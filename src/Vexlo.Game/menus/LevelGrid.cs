@@ -21,6 +21,7 @@ public sealed class LevelGrid : Component
     public ScrollView? scroll;
 
     [NonSerialized] bool _inView;
+    [NonSerialized] int _framesWaited;
 
     /// <summary>The number of the level the grid brings into view (1 = the series' first).</summary>
     public int NextLevelNumber { get; private set; } = 1;
@@ -45,10 +46,12 @@ public sealed class LevelGrid : Component
         if (scroll != null && grid != null) scroll.keyStep = grid.cellSize.Y + grid.spacing.Y;
     }
 
-    // The view's size is known once the grid has been laid out (after the first drawn frame).
+    // How far the grid can scroll is known once it has been laid out (the view first, then the grid's
+    // height, a frame later); a grid that fits its view has nothing to scroll.
     protected override void OnUpdate()
     {
-        if (_inView || scroll == null || scroll.ViewportHeight <= 0) return;
+        if (_inView || scroll == null) return;
+        if (scroll.MaxOffset <= 0 && ++_framesWaited < 10) return;
         _inView = true;
         scroll.ScrollOffset = OffsetShowing(NextLevelNumber);
     }

@@ -29,7 +29,7 @@ public sealed class Loading : Component
     protected override void OnStart()
     {
         SetFill(0f);
-        var marker = SceneObject.Find("GamePlayInit");
+        var marker = SceneObject.Find(ScenePaths.Start.GamePlayInit);
         if (marker != null && marker.ActiveSelf)
         {
             ShowHomeScreen();

@@ -40,7 +40,7 @@ public sealed class BottleController : EventController
         {
             game.SetGameOver();
             AudioManager._instance?.PlayClick();
-            SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>()?.ProcessWrongAnswer(SceneObject);
+            SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.ProcessWrongAnswer(SceneObject);
             StartSequence(ShowReplay());
         }
         if (game.clickCount >= BottleGameManager.TAPS_PER_STAGE) game.StartNextLevel();

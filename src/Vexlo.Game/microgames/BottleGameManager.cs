@@ -148,5 +148,5 @@ public sealed class BottleGameManager : Component
         next.Transform.Position = place;
     }
 
-    static PuzzleManager? Judge => SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    static PuzzleManager? Judge => SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 }

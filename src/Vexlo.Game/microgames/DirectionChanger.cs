@@ -14,7 +14,7 @@ public sealed class DirectionChanger : Component
 {
     public const string PLAYED_KEY = "Played_L65";
     public const string MODEL_PATH = "FlappyBird/Flappy";
-    public const string QUESTION_PATH = "HUD/QuestionPanel/Question";
+    public const string QUESTION_PATH = ScenePaths.Level.Question;
     public const int FIRST_TARGET = 3;
     public const int MIN_TARGET = 5;
     public const int MAX_TARGET = 9;
@@ -31,6 +31,8 @@ public sealed class DirectionChanger : Component
     public AudioClip? flapClip;
     public AudioClip? eatClip;
     public AudioClip? hitClip;
+    /// <summary>The wing's animator, which beats ("Flap") at every flap; optional.</summary>
+    public Animator? wingAnimator;
 
     [NonSerialized] public SceneObject? flappyModel;
     [NonSerialized] public bool won;
@@ -72,10 +74,10 @@ public sealed class DirectionChanger : Component
         targetCount = n;
     }
 
-    /// <summary>The control flapped: the picture's flap animation and sound.</summary>
+    /// <summary>The control flapped: the wing beats and the flap sounds.</summary>
     public void Flapped()
     {
-        flappyModel?.GetComponent<Animator>()?.SetTrigger("Flap");
+        wingAnimator?.SetTrigger("Flap");
         Play(flapClip);
     }
 
@@ -152,7 +154,7 @@ public sealed class DirectionChanger : Component
         if (controller != null) controller.canMove = false;
         flappyModel?.SetActive(false);
         // Without a judge (the stand-alone game) nothing is recorded as a level.
-        SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>()?.UpdateLevelProgressOnly();
+        SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.UpdateLevelProgressOnly();
         Preferences.SetInt(PLAYED_KEY, 1);
         Preferences.Save();
         var hud = HUDManager.GetInstance();

@@ -7,7 +7,7 @@ public sealed class BuyPanel : Component
 {
     [NonSerialized] GameManager? _gameManager;
 
-    protected override void OnStart() => _gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManager>();
+    protected override void OnStart() => _gameManager = SceneObject.Find(ScenePaths.Start.GameManager)?.GetComponent<GameManager>();
 
     /// <summary>The close button: hides the panel and restarts the level (the restart clicks).</summary>
     public void Close()

@@ -9,12 +9,12 @@ namespace Vexlo.Game;
 /// </summary>
 public static class RewardKeyArrival
 {
-    public const string BUY_PANEL_TEXT = "HUD/MidPanel/BuyPanel/Txt";
+    public const string BUY_PANEL_TEXT = ScenePaths.Level.BuyPanelText;
     public const string KEY_GOT_TEXT = "You got 1 key !";
 
     public static void Show()
     {
-        var hudObject = SceneObject.Find("HUD");
+        var hudObject = SceneObject.Find(ScenePaths.Level.Hud);
         if (hudObject == null) return; // the key is already saved; nothing to show it on
         var hud = hudObject.GetComponent<IKeyRewardHud>();
         if (SceneManager.ActiveSceneName == "LevelComplete")

@@ -23,7 +23,7 @@ public sealed class RewardVideoManager : Component
         VexloUtil.UnPauseGame();
         AudioManager.Click();
         Preferences.SetInt(LAST_REWARD_VIDEO_DISPLAY, SceneManager.ActiveSceneIndex);
-        SceneObject.Find("HUD")?.GetComponent<Animator>()?.SetTrigger("Ads");
+        SceneObject.Find(ScenePaths.Level.Hud)?.GetComponent<Animator>()?.SetTrigger("Ads");
         if (!_waiting) StartSequence(RequestWhenReady());
     }
 

@@ -162,17 +162,16 @@ public sealed class OverlayTests
         {
             var overlay = show();
             kit.Host.StepSeconds(Overlay.FadeSeconds + 0.05f);
-            using var bitmap = SoftwareRenderer.RenderBitmap(kit.Host.Drawn, kit.Host.Runtime.Screen.Width, kit.Host.Runtime.Screen.Height);
+            var bitmap = SoftwareRenderer.Render(kit.Host.Drawn, kit.Host.Runtime.Screen.Width, kit.Host.Runtime.Screen.Height);
             if (shots != null)
             {
                 Directory.CreateDirectory(shots);
-                using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-                File.WriteAllBytes(Path.Combine(shots, $"{++n}-{overlay.GetType().Name}.png"), png.ToArray());
+                File.WriteAllBytes(Path.Combine(shots, $"{++n}-{overlay.GetType().Name}.png"), ImageEncoding.EncodePng(bitmap, opaque: true));
             }
             var corner = bitmap.GetPixel(10, 10);
             var card = bitmap.GetPixel(140, 960);
-            Assert.True(corner.Red < 0x80 && corner.Green < 0x80, $"{overlay.GetType().Name}: corner {corner}");
-            Assert.True(card.Red > 0xF0 && card.Green > 0xF0 && card.Blue > 0xF0, $"{overlay.GetType().Name}: card {card}");
+            Assert.True(corner.R8 < 0x80 && corner.G8 < 0x80, $"{overlay.GetType().Name}: corner {corner}");
+            Assert.True(card.R8 > 0xF0 && card.G8 > 0xF0 && card.B8 > 0xF0, $"{overlay.GetType().Name}: card {card}");
             overlay.Close();
             kit.Host.Step();
         }

@@ -6,7 +6,7 @@ namespace Vexlo.Game;
 public static class PhysicsVerdicts
 {
     /// <summary>The judge on the scene object "PuzzleManager", or null in a scene without one.</summary>
-    public static PuzzleManager? FindJudge() => SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    public static PuzzleManager? FindJudge() => SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 
     /// <summary>Makes the object's body static (it stops and no longer answers forces); an object without a body is left alone.</summary>
     public static void MakeStatic(SceneObject? obj)

@@ -10,7 +10,7 @@ namespace Vexlo.Game;
 /// </summary>
 public sealed class AnswerFieldKeyboard
 {
-    public const string FIELD_PATH = "HUD/BottomPanel/InputField";
+    public const string FIELD_PATH = ScenePaths.Level.AnswerField;
 
     readonly InputField _field;
 

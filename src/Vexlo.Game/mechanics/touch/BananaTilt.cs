@@ -22,7 +22,7 @@ public class BananaTilt : Component
 
     protected override void OnCreate()
     {
-        _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+        _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
     }
 
     protected override void OnUpdate()

@@ -20,7 +20,7 @@ public class BookTilt : Component
 
     protected override void OnCreate()
     {
-        _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+        _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
     }
 
     protected override void OnUpdate()

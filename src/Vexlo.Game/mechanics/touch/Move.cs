@@ -33,8 +33,8 @@ public class Move : Component
     {
         rigidbody = GetComponent<PhysicsBody>();
         _animator = GetComponent<Animator>();
-        _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
-        _gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManager>();
+        _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
+        _gameManager = SceneObject.Find(ScenePaths.Start.GameManager)?.GetComponent<GameManager>();
     }
 
     protected override void OnUpdate()

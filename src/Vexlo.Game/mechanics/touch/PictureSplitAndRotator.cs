@@ -31,7 +31,7 @@ public sealed class PictureSplitAndRotator : Component
     [NonSerialized] public List<int> rotations = new();
     [NonSerialized] public PuzzleManager? _puzzleManager;
 
-    protected override void OnCreate() => _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+    protected override void OnCreate() => _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
 
     protected override void OnStart()
     {

@@ -12,7 +12,7 @@ public sealed class RotatePicture : Component
 
     [NonSerialized] public RotatePictureChecker? _puzzleManager;
 
-    protected override void OnStart() => _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<RotatePictureChecker>();
+    protected override void OnStart() => _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<RotatePictureChecker>();
 
     protected override void OnPress()
     {

@@ -120,7 +120,7 @@ public sealed class ST_PuzzleDisplay : Component
         }
         if (!isFullGame)
         {
-            SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>()?.ProcessCorrectAnswer(SceneObject);
+            SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.ProcessCorrectAnswer(SceneObject);
             yield break;
         }
         HUDManager.GetInstance()?.ShowNextLevelPanelG3();

@@ -24,7 +24,7 @@ public class TiltControl : Component
 
     protected override void OnStart()
     {
-        _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+        _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
     }
 
     protected override void OnUpdate()

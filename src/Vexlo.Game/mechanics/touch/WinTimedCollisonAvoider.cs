@@ -17,7 +17,7 @@ public class WinTimedCollisonAvoider : Component
 
     protected override void OnCreate()
     {
-        _puzzleManager = SceneObject.Find("PuzzleManager")?.GetComponent<PuzzleManager>();
+        _puzzleManager = SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
     }
 
     /// <summary>Starts another chain of one-second steps; chains share the count.</summary>

@@ -12,7 +12,7 @@ namespace Vexlo.Game;
 /// </summary>
 public sealed class RewardedVideoWalkthrough : Component
 {
-    const string Panel = "HUD/MidPanel/BuyPanel";
+    const string Panel = ScenePaths.Level.BuyPanel;
 
     public string level = "Level1";
     public float earlyCloseAfter = 2f;
@@ -33,7 +33,7 @@ public sealed class RewardedVideoWalkthrough : Component
         data.keyCount = 0;
         data.Save();
         HUDManager._instance?.RefreshKeyCount();
-        Press("HUD/MenuIconPanel/HintBtn");
+        Press(ScenePaths.Level.HintButton);
         Report("buy panel open");
         yield return Wait.Seconds(1f);
 

@@ -166,4 +166,28 @@ public class SlidingPuzzleTests
         Assert.Null(host.Find("Second"));
         Assert.Null(host.Find("First"));
     }
+
+    [Theory]
+    [InlineData("ST_PuzzleDisplay", "SlidePictureTile", 5, 25)]
+    [InlineData("PictureSplitAndRotator", "RotatePictureTile", 4, 16)]
+    public void ASettledPuzzleDrawsEveryTileFromOneTexture_AndAllocatesNothingPerFrame(string puzzle, string tile, int n, int tiles)
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene($$"""
+              - name: SlidingTile_3by3
+                rotation: [-90, 0, 0]
+                components:
+                  - {{puzzle}}: { PuzzleImage: art/gallery/picture.svg, Width: {{n}}, Height: {{n}}, PuzzleScale: [0.4, 0.4, 0.4], Tile: { template: {{tile}} } }
+            """ + "\n", hud: false));
+        var host = kit.Host;
+        host.StepSeconds(Scrambled(tiles) + 2f);
+        var quads = new List<DrawItem>();
+        foreach (var d in host.Drawn.Items) if (d.Source is QuadRenderer) quads.Add(d);
+        Assert.Equal(puzzle == "ST_PuzzleDisplay" ? tiles - 1 : tiles, quads.Count); // the gap is hidden
+        Assert.Single(quads.Select(d => d.Texture).Distinct());
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

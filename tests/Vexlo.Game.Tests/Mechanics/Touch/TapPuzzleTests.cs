@@ -194,4 +194,23 @@ public class TapPuzzleTests
         Assert.Equal(2, judge.count);
         Assert.False(judge.IsGameOver);
     }
+
+    [Fact]
+    public void TheRemovableTouchManagerDispatchesTouchesUntilItsActionRemovesIt()
+    {
+        using var kit = new GameKit();
+        kit.Load(Scene(Box("Apple", 0, 0, 1, tag: "Correct"), hud: false).Replace("- TouchManager: {}", "- TapToRemoveAction: {}"));
+        var host = kit.Host;
+        host.Step();
+        host.Get("TouchManager").GetComponent<TapToRemoveAction>()!.Action();
+        host.Step();
+        Assert.Null(host.Find("TouchManager"));
+        host.Tap(V(0, 0));
+        Assert.False(host.Judge().IsGameOver); // no touch reaches the apple any more
+
+        kit.Load(Scene(Box("Apple", 0, 0, 1, tag: "Correct"), hud: false).Replace("- TouchManager: {}", "- TapToRemoveAction: {}"));
+        host.Step();
+        host.Tap(V(0, 0));
+        Assert.True(host.Judge().IsGameOver);
+    }
 }
