@@ -48,7 +48,7 @@ public class SeriesTests
 
     [Theory]
     [InlineData("Level8", "Level 8 is on its way", "Level9")]
-    [InlineData("E1", "Room 1 is on its way", "E2")]
+    [InlineData("E16", "Room 16 is on its way", "E17")]
     public void APlaceholderSaysItIsComingAndNextMovesOnWithoutAKey(string placeholder, string says, string next)
     {
         using var host = PlaceholderHost(placeholder);
