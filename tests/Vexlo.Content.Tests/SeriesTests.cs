@@ -47,7 +47,7 @@ public class SeriesTests
     }
 
     [Theory]
-    [InlineData("Level81", "Level 81 is on its way", "Level82")]
+    [InlineData("Level124", "Level 124 is on its way", "Level125")]
     [InlineData("E1", "Room 1 is on its way", "E2")]
     public void APlaceholderSaysItIsComingAndNextMovesOnWithoutAKey(string placeholder, string says, string next)
     {
