@@ -14,6 +14,9 @@ public static class LevelLook
     /// <summary>The style guide's padding between a panel's edge and its text (canvas units).</summary>
     public const float PANEL_PADDING = 32f;
 
+    /// <summary>The style guide's body size: a question squeezed smaller than this has stopped fitting (canvas units).</summary>
+    public const float SMALLEST_QUESTION = 40f;
+
     /// <summary>Slack for colliders that end exactly on an edge.</summary>
     const float TOLERANCE = 0.02f;
 
@@ -70,7 +73,8 @@ public static class LevelLook
 
     /// <summary>
     /// The question as drawn in the last frame: the inked pixels of its text must keep the style
-    /// guide's padding from every edge of the white question card.
+    /// guide's padding from every edge of the white question card, without being squeezed below the
+    /// body size to get there.
     /// </summary>
     public static List<string> QuestionProblems(HeadlessHost host, string level, string locale)
     {
@@ -98,6 +102,10 @@ public static class LevelLook
         var text = (Min: q.Min + ink.Min * scale, Max: q.Min + ink.Max * scale);
         float pad = PANEL_PADDING * host.Runtime.Screen.Width / 1080f;
         float[] gaps = [text.Min.X - card.Min.X, card.Max.X - text.Max.X, text.Min.Y - card.Min.Y, card.Max.Y - text.Max.Y];
+        float smallest = SMALLEST_QUESTION * host.Runtime.Screen.Width / 1080f;
+        if (label.ShownFontSize < smallest)
+            problems.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{level} [{locale}]: the question \"{label.text}\" only fits at font size {label.ShownFontSize:0.#} (the smallest that reads is {smallest:0})"));
         string[] sides = ["left", "right", "top", "bottom"];
         for (int i = 0; i < 4; i++)
             if (gaps[i] < pad - 1f) // a pixel of anti-aliasing is no contact
