@@ -12,6 +12,10 @@ namespace Vexlo.Game;
 /// </summary>
 public sealed class BottleStageShow : Component
 {
+    /// <summary>False: the stage has no number cards to show (its numbers are told another way).</summary>
+    public bool showLabels = true;
+    /// <summary>False: the cards stay and the bottles can be tapped at once.</summary>
+    public bool hideLabels = true;
     public float peekSeconds = 1.5f;
     public int swaps;
     public float swapSeconds = 0.6f;
@@ -61,9 +65,18 @@ public sealed class BottleStageShow : Component
     IEnumerator PlayOut()
     {
         SetTouchable(false);
-        foreach (var label in _labels) label.SetActive(true);
-        yield return Wait.Seconds(peekSeconds);
-        foreach (var label in _labels) label.SetActive(false);
+        if (showLabels)
+        {
+            foreach (var label in _labels) label.SetActive(true);
+            if (!hideLabels)
+            {
+                ready = true;
+                SetTouchable(true);
+                yield break;
+            }
+            yield return Wait.Seconds(peekSeconds);
+            foreach (var label in _labels) label.SetActive(false);
+        }
         if (_puzzle != null && swaps > 0)
         {
             yield return Wait.Seconds(0.25f);

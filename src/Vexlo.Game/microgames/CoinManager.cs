@@ -12,6 +12,13 @@ public sealed class CoinManager : Component
 
     [NonSerialized] public bool collected;
 
+    /// <summary>A coin laid out again by the runner's track: whole and collectable.</summary>
+    public void Ready()
+    {
+        collected = false;
+        GetComponent<Animator>()?.Play("Spin");
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (collected || other.SceneObject.Name != CHARACTER) return;

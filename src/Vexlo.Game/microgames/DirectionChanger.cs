@@ -31,6 +31,8 @@ public sealed class DirectionChanger : Component
     public AudioClip? flapClip;
     public AudioClip? eatClip;
     public AudioClip? hitClip;
+    /// <summary>The wing's animator, which beats ("Flap") at every flap; optional.</summary>
+    public Animator? wingAnimator;
 
     [NonSerialized] public SceneObject? flappyModel;
     [NonSerialized] public bool won;
@@ -72,10 +74,10 @@ public sealed class DirectionChanger : Component
         targetCount = n;
     }
 
-    /// <summary>The control flapped: the picture's flap animation and sound.</summary>
+    /// <summary>The control flapped: the wing beats and the flap sounds.</summary>
     public void Flapped()
     {
-        flappyModel?.GetComponent<Animator>()?.SetTrigger("Flap");
+        wingAnimator?.SetTrigger("Flap");
         Play(flapClip);
     }
 

@@ -11,6 +11,8 @@ public sealed class MicroGameBest : Component
     public string bestKey = "";
     public TextLabel? bestText;
     public TextLabel? resultText;
+    /// <summary>The best again, on the game-over panel.</summary>
+    public TextLabel? panelBestText;
 
     public int Best => bestKey.Length == 0 ? 0 : Preferences.GetInt(bestKey, 0);
 
@@ -31,5 +33,6 @@ public sealed class MicroGameBest : Component
     void Show(int best)
     {
         if (bestText != null) bestText.text = Numbers.Text(best);
+        if (panelBestText != null) panelBestText.text = Numbers.Text(best);
     }
 }

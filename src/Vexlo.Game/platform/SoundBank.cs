@@ -22,7 +22,50 @@ public static class SoundBank
         ("right_answer.wav", RightAnswer),
         ("wrong_answer.wav", WrongAnswer),
         ("background_loop.wav", BackgroundLoop),
+        ("flap.wav", Flap),
+        ("jump.wav", Jump),
+        ("coin.wav", Coin),
+        ("hit.wav", Hit),
     ];
+
+    /// <summary>A soft whoosh of wings: filtered noise with a quick rise and fall.</summary>
+    public static AudioClip Flap()
+    {
+        var s = new Synth(0.14f, SampleRate);
+        s.Noise(0, 0.12f, 0.5f, 0.05f, lowpass: 0.15f);
+        s.Note(0, 0.08f, 300, 0.2f, Synth.Wave.Sine, attack: 0.005f, decay: 0.05f, slideTo: 520);
+        s.FadeEdges();
+        return s.ToClip("sounds/flap.wav", 0.6f);
+    }
+
+    /// <summary>A springy jump: a quick upward sweep.</summary>
+    public static AudioClip Jump()
+    {
+        var s = new Synth(0.2f, SampleRate);
+        s.Note(0, 0.16f, 330, 0.4f, Synth.Wave.Square, attack: 0.002f, decay: 0.1f, release: 0.03f, slideTo: 880);
+        s.FadeEdges();
+        return s.ToClip("sounds/jump.wav", 0.5f);
+    }
+
+    /// <summary>A bright two-note pick-up chime.</summary>
+    public static AudioClip Coin()
+    {
+        var s = new Synth(0.3f, SampleRate);
+        s.Note(0, 0.07f, Synth.Midi(83), 0.4f, Synth.Wave.Square, attack: 0.001f, decay: 0.05f, release: 0.01f);
+        s.Note(0.07f, 0.2f, Synth.Midi(88), 0.4f, Synth.Wave.Square, attack: 0.001f, decay: 0.15f, release: 0.05f);
+        s.FadeEdges();
+        return s.ToClip("sounds/coin.wav", 0.45f);
+    }
+
+    /// <summary>A dull bump with a crunch: hitting something sharp.</summary>
+    public static AudioClip Hit()
+    {
+        var s = new Synth(0.35f, SampleRate);
+        s.Note(0, 0.2f, 160, 0.8f, Synth.Wave.Triangle, attack: 0.001f, decay: 0.12f, slideTo: 60);
+        s.Noise(0, 0.15f, 0.5f, 0.04f, lowpass: 0.4f);
+        s.FadeEdges();
+        return s.ToClip("sounds/hit.wav", 0.7f);
+    }
 
     /// <summary>A soft, short menu tick.</summary>
     public static AudioClip Click()

@@ -73,4 +73,121 @@ public class MicroGameSceneTests
         Assert.Equal("Game1", host.Scene!.Name);
         Assert.NotNull(host.Find("HUD/GameIntroPanel"));
     }
+
+    // Flaps whenever the bird sinks below the food it is after (or below the middle when there is none).
+    static bool FlyToFood(HeadlessHost host, DirectionChanger bird, float seconds)
+    {
+        var body = bird.GetComponent<PhysicsBody>()!;
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            if (bird.won) return true;
+            if (!bird.controller!.canMove) return false;
+            var food = SceneObject.FindWithTag("Eatable");
+            float aim = food != null ? food.Transform.Position.Y : 0f;
+            // Near a wall, keep clear of the spikes on it.
+            foreach (var spike in SceneObject.FindObjectsWithTag("Enemy"))
+            {
+                var p = spike.Transform.Position;
+                if (MathF.Abs(p.X) < 2f || MathF.Abs(p.X - body.Position.X) > 1.6f) continue;
+                if (MathF.Abs(aim - p.Y) < 0.8f) aim = p.Y + (aim > p.Y ? 0.8f : -0.8f);
+            }
+            if (body.Position.Y < aim - 0.2f && body.Velocity.Y < 1f && body.Position.Y < 1.2f) host.PressKey(Key.Space);
+            else host.Step();
+        }
+        return bird.won;
+    }
+
+    [Fact]
+    public void TheFlappyGameIsWonRoundByRound_FasterWithMoreSpikes_AndADeathEndsTheRunWithTheBest()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        GameRandom.Seed(4); // a seed whose berries the autopilot below reaches
+        host.Load("Game2");
+        Start(host);
+        var bird = host.Get("FlappyBird").GetComponent<DirectionChanger>()!;
+        Assert.Equal("Collect 3", host.Get("HUD/QuestionPanel/Question").GetComponent<TextLabel>()!.text);
+        Assert.True(FlyToFood(host, bird, 90f), $"ate {bird.count} of {bird.targetCount}");
+        host.Step();
+        Assert.NotNull(host.Find("HUD/ContinuePanel"));
+        Assert.Equal("Score 3", host.Get("HUD/ContinuePanel/Score").GetComponent<TextLabel>()!.text);
+        Assert.Equal(1, Preferences.GetInt(DirectionChanger.PLAYED_KEY, 0));
+        Assert.Equal(3, Preferences.GetInt("Game2_Best", 0));
+        Assert.Equal(2.4f, host.Get("TapArea").GetComponent<FlappyControl>()!.hSpeed, 3);
+
+        host.ClickUi("HUD/ContinuePanel/NextBtn");
+        host.Step();
+        Assert.Equal(1, FlappyRounds.round);
+        Start(host);
+        Assert.Equal(2.4f * 1.12f, host.Get("TapArea").GetComponent<FlappyControl>()!.hSpeed, 3);
+        Assert.NotNull(host.Find("SpikeC"));
+        Assert.Null(host.Find("SpikeD"));
+        Assert.InRange(host.Get("FlappyBird").GetComponent<DirectionChanger>()!.targetCount, 5, 9);
+        var control = host.Get("TapArea").GetComponent<FlappyControl>()!;
+        for (int i = 0; i < 12 && control.canMove; i++) // dropped onto the floor spikes, three hearts in a row
+        {
+            host.StepSeconds(0.8f);
+            host.PressKey(Key.Space);
+        }
+        Assert.False(control.canMove);
+        host.StepSeconds(1.5f);
+        Assert.NotNull(host.Find("HUD/GameOverPanel/Reason/Wrong"));
+        Assert.Equal("3", host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
+        Assert.Equal("3", host.Get("HUD/GameOverPanel/BestRow/Value").GetComponent<TextLabel>()!.text);
+
+        host.ClickUi("HUD/GameOverPanel/ReplayBtn");
+        host.Step();
+        Assert.Equal(0, FlappyRounds.round);
+    }
+
+    [Fact]
+    public void TheRunnerRunsTheTrackUntilItHitsSomething_AndTheGameOverPanelKeepsItsCoinsAsTheBest()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        GameRandom.Seed(1);
+        host.Load("Game3");
+        Start(host);
+        var runner = host.Get("Character").GetComponent<CharacterMover>()!;
+        // Jump before every spike ahead, so the run goes on past the first hazards.
+        for (int frame = 0; frame < 60 * 40 && runner.isPlayerAlive; frame++)
+        {
+            float x = runner.Transform.Position.X;
+            bool spikeAhead = SceneObject.FindObjectsWithTag("Enemy").Any(e => e.Name.StartsWith("Spike") && e.Transform.Position.X - x is > 0.6f and < 1.1f);
+            if (spikeAhead && runner.m_Grounded) host.PressKey(Key.Space);
+            else host.Step();
+        }
+        string near = string.Join("; ", host.Runtime.FindObjectsOfType<Collider>().Where(c => Math.Abs(c.Transform.Position.X - runner.Transform.Position.X) < 3).Select(c => $"{c.SceneObject.Name} {c.Transform.Position}"));
+        Assert.False(runner.isPlayerAlive, $"alive at {runner.Transform.Position} speed {runner.moveSpeed} v {runner.GetComponent<PhysicsBody>()!.Velocity} near {near}");
+        Assert.True(runner.Transform.Position.X > 12f, $"died at {runner.Transform.Position.X}");
+        Assert.True(runner.moveSpeed > 20f);
+        Assert.Null(host.Find("CM vcam1"));
+        int coins = runner.CoinCount();
+        Assert.Equal("Score  " + coins, host.Get("HUD/ScorePanel/Score").GetComponent<TextLabel>()!.text);
+        host.StepSeconds(1.5f);
+        Assert.NotNull(host.Find("HUD/GameOverPanel"));
+        Assert.Equal(coins.ToString(), host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
+        Assert.Equal(coins, Preferences.GetInt("Game3_Best", -1));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void TheWallOfLevel67NeedsJumpsInMidAir(int jumps, bool reachesTheFlag)
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        host.Load("Level67");
+        host.Step();
+        host.ClickUi("HUD/GameIntroPanel/Btn");
+        var runner = host.Get("Character").GetComponent<CharacterMover>()!;
+        Assert.True(host.StepUntil(() => runner.Transform.Position.X > 8f && MathF.Abs(runner.m_Body!.Velocity.X) < 0.5f, 5f));
+        for (int i = 0; i < jumps; i++)
+        {
+            host.PressKey(Key.Space);
+            host.StepSeconds(0.25f);
+        }
+        host.StepSeconds(4f);
+        Assert.Equal(reachesTheFlag, host.Find("Win") != null);
+    }
 }
