@@ -11,7 +11,7 @@ public class FrameworkLevelTests
     [InlineData("Level10", "- tap: [1.8, 0.15]", true)]                    // the stones must be heavier
     [InlineData("Level17", "- tap: [-1.7, -3.0]", true)]                   // three keys in the room
     [InlineData("Level23", "- tap: [1.6, -2.4]", true)]                    // poke the water where the fish swims
-    [InlineData("Level29", "- tap: [-0.45, -0.05]", true)]                 // poke the owl
+    [InlineData("Level29", "- tap: [-0.35, -0.25]", true)]                 // poke the owl
     [InlineData("Level38", "- tap: [-1.4, -3.0]", true)]                   // shoes on bare feet
     [InlineData("Level45", "- tap: [-1.8, -2.7]", true)]                   // no green: take red
     [InlineData("Level45", "- drag: { from: [1.8, -2.7], to: [-1.8, -2.6], frames: 30 }\n  - tap: [-1.8, -2.6]", true)] // blue into red makes no green
