@@ -48,7 +48,7 @@ public class SeriesTests
 
     [Theory]
     [InlineData("Level124", "Level 124 is on its way", "Level125")]
-    [InlineData("E1", "Room 1 is on its way", "E2")]
+    [InlineData("E16", "Room 16 is on its way", "E17")]
     public void APlaceholderSaysItIsComingAndNextMovesOnWithoutAKey(string placeholder, string says, string next)
     {
         using var host = PlaceholderHost(placeholder);
