@@ -99,10 +99,20 @@ internal sealed class WindowHost : IDisposable
         InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Vexlo");
         if (!IsWindowReady()) throw new DesktopException(NoDisplay);
         _windowOpen = true;
+        SetIconFromFile(Path.Combine(AppContext.BaseDirectory, "vexlo.png"));
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         SetTargetFPS(60);
         _graphics.Initialize();
+    }
+
+    /// <summary>The release archives carry the icon beside the program; a build from source has none.</summary>
+    static void SetIconFromFile(string path)
+    {
+        if (!File.Exists(path)) return;
+        var icon = LoadImage(path);
+        if (icon.Width > 0) SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 
     int Loop(Runtime runtime)
