@@ -22,6 +22,7 @@ internal sealed class WindowHost : IDisposable
     readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
     readonly HelpOverlay _help = new();
     readonly KeyPresses _keys = new();
+    readonly FrameTimings? _timings = FrameTimings.FromEnvironment();
     RaylibAudio? _audio;
     Runtime? _runtime;
     ContentLibrary? _content;
@@ -91,7 +92,7 @@ internal sealed class WindowHost : IDisposable
 
     void OpenWindow()
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -102,7 +103,7 @@ internal sealed class WindowHost : IDisposable
         SetIconFromFile(Path.Combine(AppContext.BaseDirectory, "vexlo.png"));
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
-        SetTargetFPS(60);
+        SetTargetFPS(_timings != null ? 0 : 60);
         _graphics.Initialize();
     }
 
@@ -139,6 +140,7 @@ internal sealed class WindowHost : IDisposable
                 new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
+            _timings?.FrameShown();
             _audio?.Update();
 
             if (framesToRun != null && ++frames >= framesToRun)
@@ -147,6 +149,7 @@ internal sealed class WindowHost : IDisposable
                 break;
             }
         }
+        _timings?.Report();
         return 0;
     }
 
