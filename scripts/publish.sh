@@ -16,12 +16,14 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 dotnet build tools/Vexlo.IconMaker -c Release -v quiet -nologo > /dev/null
-dotnet tools/Vexlo.IconMaker/bin/Release/net10.0/Vexlo.IconMaker.dll src/Vexlo.Desktop/icon/vexlo.svg "$work/icon"
+dotnet tools/Vexlo.IconMaker/bin/Release/net10.0/linux-x64/Vexlo.IconMaker.dll src/Vexlo.Desktop/icon/vexlo.svg "$work/icon"
 
 for rid in "${rids[@]}"; do
     dir="$work/$rid/Vexlo"
     dotnet publish src/Vexlo.Desktop -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
         -p:ApplicationIcon="$work/icon/vexlo.ico" -p:DebugType=none -o "$dir" -v quiet -nologo
+    # The self-contained build folders are the size of a runtime each: only the archive is kept.
+    rm -rf "src/Vexlo.Desktop/bin/Release/net10.0/$rid"
     cp "$work/icon/vexlo.png" "$dir/vexlo.png"
     case "$rid" in
         win-*)

@@ -133,11 +133,11 @@ internal sealed class WindowHost : IDisposable
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
             float dt = framesToRun != null ? 1f / 60f : GetFrameTime();
+            // The frame is drawn straight into the window at its size; the bars stay black.
+            _graphics.WindowView = view;
             BeginDrawing();
-            runtime.Frame(dt, input);
             ClearBackground(Raylib_cs.Color.Black);
-            DrawTexturePro(_graphics.Frame.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
-                new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            runtime.Frame(dt, input);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
             _timings?.FrameShown();
