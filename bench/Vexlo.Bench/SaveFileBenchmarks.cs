@@ -45,7 +45,8 @@ public class SaveFileBenchmarks
     bool LoadFrom(byte[] bytes)
     {
         File.WriteAllBytes(_data.SavePath, bytes);
-        bool ok = _data.TryLoad();
+        _data.Load();
+        bool ok = _data.lastLoadFailure == null;
         if (!ok) File.Delete(_data.SavePath + SaveFile.CorruptSuffix);
         return ok;
     }

@@ -24,6 +24,8 @@ internal sealed class DemoInput : IInputSource
     const float Pause = 1f;
     /// <summary>Seconds after a solution ends, or after "Next level", before the demo moves on itself.</summary>
     const float StuckSeconds = 4f;
+    /// <summary>Seconds the finger stays on screen after a tap, so the tap can be seen.</summary>
+    const float TapShowSeconds = 0.3f;
     /// <summary>Seconds a level shows before its solution starts.</summary>
     const float SettleSeconds = 0.25f;
 
@@ -34,9 +36,10 @@ internal sealed class DemoInput : IInputSource
     SolutionPlayer? _player;
     Scene? _scene;
     int _lastLevel = VexloUtil.LEVELSTART_BUILD_INDEX;
-    float _sceneTime, _idleSince = -1;
+    float _sceneTime, _idleSince = -1, _clock;
     Vector2? _tapAt;
     bool _tapDown;
+    float _tapShownUntil = -1;
     int _nextPresses;
 
     public DemoInput(Runtime runtime, IInputSource mouse)
@@ -48,6 +51,7 @@ internal sealed class DemoInput : IInputSource
     public void Poll(InputState state, Runtime runtime)
     {
         _sceneTime += runtime.Time.UnscaledDeltaTime;
+        _clock += runtime.Time.UnscaledDeltaTime;
         if (runtime.ActiveScene != _scene) Enter(runtime);
         if (FinishTap(state)) return;
 
@@ -158,6 +162,7 @@ internal sealed class DemoInput : IInputSource
     {
         _tapAt = at;
         _tapDown = true;
+        _tapShownUntil = _clock + TapShowSeconds;
         state.AddTouch(new Touch(0, TouchPhase.Began, at, Vector2.Zero, 1));
         state.PointerPosition = at;
         state.PointerDown = state.PointerHeld = true;
@@ -176,7 +181,7 @@ internal sealed class DemoInput : IInputSource
 
     void DrawFinger(Runtime rt)
     {
-        Vector2? tip = _player is { Finished: false } ? _player.Fingertip : (_tapDown ? _tapAt : null);
+        Vector2? tip = _player is { Finished: false } ? _player.Fingertip : (_clock < _tapShownUntil ? _tapAt : null);
         if (tip is not { } p) return;
         // Touch positions have their origin bottom-left; the frame's quads top-left.
         var centre = new Vector2(p.X, rt.Screen.Height - p.Y);

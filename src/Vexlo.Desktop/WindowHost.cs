@@ -160,7 +160,7 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Builds the current scene again from its files (templates and art read anew); the persistent
+    /// Builds the current scene again from its files (templates, art and texts read anew); the persistent
     /// objects stay. A broken file leaves the running scene as it is and shows the loader's message.
     /// </summary>
     void ReloadScene(Runtime runtime)
@@ -168,6 +168,7 @@ internal sealed class WindowHost : IDisposable
         string? name = runtime.ActiveScene?.Name ?? _options.Scene ?? runtime.Content.BuildList.NameAt(0);
         if (name == null) return;
         _content!.ForgetCachedFiles();
+        runtime.Services.Get<LocalizationSystem>()?.ForgetTables();
         try
         {
             if (runtime.ActiveScene == null) DirectSceneStart.Open(runtime, name);

@@ -18,7 +18,8 @@ public sealed class DemoSmokeTests(XvfbServer xvfb) : IDisposable
     {
         using var region = LocalHttpServer.Answering(200, "{\"is_request_in_eea_or_unknown\":true}");
         string data = Path.Combine(_dir, "data");
-        var run = DesktopProgram.Run(xvfb.Display, ["--demo", "--frames", "4000", "--data-dir", data, "--eu-check-url", region.DefaultUrl]);
+        // 4,000 frames at 60 a second, but a busy machine draws them slower.
+        var run = DesktopProgram.Run(xvfb.Display, ["--demo", "--frames", "4000", "--data-dir", data, "--eu-check-url", region.DefaultUrl], limit: TimeSpan.FromMinutes(5));
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
 
         var saved = SaveContents.FromRecord(SaveRecordReader.Decode(File.ReadAllBytes(Path.Combine(data, GameData.SaveFileName))));

@@ -14,16 +14,17 @@ public static class DesktopProgram
         typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .First(a => a.Key == "DesktopProgram").Value!;
 
-    public static Result Run(string display, IEnumerable<string> args, string? contentRoot = null)
+    public static Result Run(string display, IEnumerable<string> args, string? contentRoot = null, TimeSpan? limit = null)
     {
+        var wait = limit ?? Limit;
         using var p = Start(display, args, contentRoot);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
+        if (!p.WaitForExit(wait))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException($"the desktop program did not exit within {Limit.TotalSeconds} s; stderr so far:\n{stderr.Result}");
+            throw new TimeoutException($"the desktop program did not exit within {wait.TotalSeconds} s; stderr so far:\n{stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

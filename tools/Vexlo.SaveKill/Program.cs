@@ -55,7 +55,8 @@ static int KillTest(string dir, int kills, int seed)
 
         if (File.Exists(Path.Combine(dir, GameData.SaveFileName + SaveFile.TempSuffix))) midWrite++;
         var check = Progress(dir);
-        if (!check.TryLoad() || !check.dataSaved || check.keyCount < lastKeys)
+        check.Load();
+        if (check.lastLoadFailure != null || !check.dataSaved || check.keyCount < lastKeys)
         {
             bad++;
             Console.Error.WriteLine($"kill {k}: bad save file ({check.lastLoadFailure ?? $"keys {check.keyCount} < {lastKeys}"})");

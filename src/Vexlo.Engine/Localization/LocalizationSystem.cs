@@ -54,6 +54,17 @@ public sealed class LocalizationSystem : IDisposable
         }
     }
 
+    /// <summary>
+    /// Forgets the tables read so far, so the next lookup reads the files again (a designer's
+    /// reload). Texts already shown stay until their labels look them up again.
+    /// </summary>
+    public void ForgetTables()
+    {
+        _tables.Clear();
+        _folder.Forget();
+        _reportedMissing.Clear();
+    }
+
     /// <summary>The table by name; a table without a file is empty (its lookups fall back).</summary>
     public StringTable GetTable(string name)
     {

@@ -24,6 +24,9 @@ public sealed class StringFolder
 
     public StringFolder(string folder) => _folder = folder;
 
+    /// <summary>Forgets the level files read so far; the next load reads them again.</summary>
+    public void Forget() => _sections = null;
+
     public StringTable Load(string name)
     {
         string path = Path.Combine(_folder, name + ".yaml");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using ACollision = nkast.Aether.Physics2D.Collision.Collision;
@@ -137,12 +138,23 @@ internal sealed class ContactTracker
     /// <summary>After each step: trigger overlaps of kinematic bodies with static and kinematic ones.</summary>
     public void AfterStep(List<PhysicsBody> bodies)
     {
-        foreach (var p in _manual) p.Manual = false;
-        _manual.Clear();
+        // A pair between a sleeping kinematic body and one that cannot move either stays as it was;
+        // every other pair is found again below.
+        int kept = 0;
+        for (int i = 0; i < _manual.Count; i++)
+        {
+            var p = _manual[i];
+            if ((Sleeping(p.A) && Still(p.B)) || (Sleeping(p.B) && Still(p.A))) _manual[kept++] = p;
+            else p.Manual = false;
+        }
+        _manual.RemoveRange(kept, _manual.Count - kept);
         foreach (var body in bodies)
         {
             var ab = body.Aether;
             if (ab == null || !ab.Enabled || ab.BodyType != ABodyType.Kinematic) continue;
+            // Asleep, it has not moved since its last pass (a drawn line of thousands of segments rests here);
+            // what moves or appears next to it wakes it first.
+            if (!ab.Awake) continue;
             ab.GetTransform(out AXf xf);
             foreach (var col in body.Colliders)
                 foreach (var f in col.Fixtures)
@@ -158,6 +170,10 @@ internal sealed class ContactTracker
         _probe = null;
     }
 
+    static bool Sleeping(Collider c) => c.Fixtures.Count > 0 && c.Fixtures[0].Body is { BodyType: ABodyType.Kinematic, Awake: false };
+
+    static bool Still(Collider c) => c.Fixtures.Count > 0 && c.Fixtures[0].Body is { } b && (b.BodyType == ABodyType.Static || (b.BodyType == ABodyType.Kinematic && !b.Awake));
+
     bool ManualProbe(Fixture other)
     {
         var probe = _probe!;
@@ -171,13 +187,42 @@ internal sealed class ContactTracker
         ob.GetTransform(out AXf xb);
         for (int j = 0; j < other.Shape.ChildCount; j++)
         {
-            if (!ACollision.TestOverlap(probe.Shape, _probeChild, other.Shape, j, ref xa, ref xb)) continue;
+            if (!Overlap(probe.Shape, _probeChild, other.Shape, j, ref xa, ref xb)) continue;
             var pair = GetOrCreate(pc, oc);
             pair.Manual = true;
             _manual.Add(pair);
             break;
         }
         return true;
+    }
+
+    // Aether's TestOverlap builds its distance proxies anew on every call (64 bytes each), and this pass
+    // runs every step for every kinematic trigger near another collider. Circles and polygons, all that
+    // box, circle and polygon colliders make, go through the allocation-free narrow-phase functions
+    // instead (a manifold with points means the shapes touch, within Aether's polygon skin); edges keep
+    // TestOverlap.
+    static bool Overlap(Shape a, int childA, Shape b, int childB, ref AXf xa, ref AXf xb)
+    {
+        var m = new Manifold();
+        switch (a, b)
+        {
+            case (CircleShape ca, CircleShape cb):
+                var pa = AXf.Multiply(ca.Position, ref xa);
+                var pb = AXf.Multiply(cb.Position, ref xb);
+                float r = ca.Radius + cb.Radius, dx = pa.X - pb.X, dy = pa.Y - pb.Y;
+                return dx * dx + dy * dy < r * r;
+            case (PolygonShape pa2, CircleShape cb2):
+                ACollision.CollidePolygonAndCircle(ref m, pa2, ref xa, cb2, ref xb);
+                return m.PointCount > 0;
+            case (CircleShape ca3, PolygonShape pb3):
+                ACollision.CollidePolygonAndCircle(ref m, pb3, ref xb, ca3, ref xa);
+                return m.PointCount > 0;
+            case (PolygonShape pa4, PolygonShape pb4):
+                ACollision.CollidePolygons(ref m, pa4, ref xa, pb4, ref xb);
+                return m.PointCount > 0;
+            default:
+                return ACollision.TestOverlap(a, childA, b, childB, ref xa, ref xb);
+        }
     }
 
     // ---- dispatch ----

@@ -244,20 +244,6 @@ public sealed class GameData : Component
         soundOn = 1;
     }
 
-    /// <summary><see cref="Load"/> for callers that stop their own work on a failed load: false when it failed.</summary>
-    public bool TryLoad()
-    {
-        try
-        {
-            Load();
-            return true;
-        }
-        catch (SaveDataException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>
     /// Loads unless a load already ran in this run. The start-up key grant calls it, so the saved
     /// progress is in memory before anything adds to it or saves it, whichever of the settings and

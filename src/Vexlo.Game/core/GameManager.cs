@@ -31,11 +31,10 @@ public sealed class GameManager : Component
         PersistentObjects.Claim(ref _instance, this);
     }
 
-    /// <summary>First frame: load the progress, start the music, reset the video keys. A failed load skips the rest.</summary>
+    /// <summary>First frame: load the progress, start the music, reset the video keys.</summary>
     protected override void OnStart()
     {
-        var data = GameData.gameData;
-        if (data != null && !data.TryLoad()) return;
+        GameData.gameData?.Load(); // a damaged file is read as far as it goes and never stops the start
         var audio = AudioManager._instance;
         if (audio != null && audio._audioSourceBG != null) audio._audioSourceBG.Play();
         UpdateSettings(true);

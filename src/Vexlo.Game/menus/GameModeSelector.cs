@@ -33,8 +33,7 @@ public sealed class GameModeSelector : Component
     public void StartTheGame(string gameMode)
     {
         AudioManager.Click();
-        var data = GameData.gameData;
-        if (data != null && !data.TryLoad()) return;
+        GameData.gameData?.Load(); // a damaged file never keeps the player from playing
         int highest = VexloUtil.HighestReachedLevel(gameMode);
         int? level = LevelToOpen(gameMode, highest);
         if (level is int id) SceneManager.LoadScene(id);

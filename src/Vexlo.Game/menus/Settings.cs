@@ -33,8 +33,7 @@ public sealed class Settings : Component
     protected override void OnStart()
     {
         VexloUtil.UnPauseGame();
-        var data = GameData.gameData;
-        if (data != null && !data.TryLoad()) return;
+        GameData.gameData?.Load();
         Init();
     }
 

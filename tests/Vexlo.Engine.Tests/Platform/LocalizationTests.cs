@@ -26,6 +26,22 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void AfterForgettingTheTablesTheNextLookupReadsTheEditedFiles()
+    {
+        _host.Runtime.MakeCurrent();
+        var loc = _host.Runtime.Services.Get<LocalizationSystem>()!;
+        Directory.CreateDirectory(_strings.File("levels"));
+        File.WriteAllText(_strings.File("levels/Level3.yaml"), "Questions:\n  en: \"Count the birds\"\n");
+        Assert.Equal("Count the birds", loc.Lookup("Questions", "Level3"));
+
+        File.WriteAllText(_strings.File("Questions.yaml"), "Level1:\n  en: \"Find the pear\"\n");
+        File.WriteAllText(_strings.File("levels/Level3.yaml"), "Questions:\n  en: \"Count the cats\"\n");
+        Assert.Equal("Find the banana", loc.Lookup("Questions", "Level1")); // read once and kept
+        loc.ForgetTables();
+        Assert.Equal(("Find the pear", "Count the cats"), (loc.Lookup("Questions", "Level1"), loc.Lookup("Questions", "Level3")));
+    }
+
+    [Fact]
     public void TheLocalesComeInTheirFixedOrderWithTheirOwnNames()
     {
         Assert.Equal(["ar", "nl", "en", "fr", "de", "hi", "id", "it", "ja", "ko", "pl", "pt", "ro", "ru", "es", "uk", "vi"],

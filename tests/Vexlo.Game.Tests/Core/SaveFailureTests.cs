@@ -54,7 +54,7 @@ public class SaveFailureTests
         var data = kit.ProgressOnly();
         File.WriteAllBytes(kit.SavePath, file);
 
-        Assert.True(data.TryLoad(), what);
+        data.Load(); // goes on, whatever the file holds
 
         Assert.Equal(keys, data.keyCount);
         Assert.Equal(levels, GameData.levelProgessIndicator.Keys);
@@ -80,7 +80,7 @@ public class SaveFailureTests
         using var kit = new GameKit();
         var data = kit.ProgressOnly();
         File.WriteAllBytes(kit.SavePath, [1, 2, 3]);
-        Assert.True(data.TryLoad());
+        data.Load();
         data.AddKey(1);
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(kit.SavePath + ".corrupt"));

@@ -52,7 +52,7 @@ public sealed class SaveFileGuardTests : IDisposable
     {
         Assert.True(Mkfifo(_kit.SavePath), "mkfifo failed");
         var data = _kit.ProgressOnly();
-        var load = Task.Run(data.TryLoad);
+        var load = Task.Run(data.Load);
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
         Assert.NotNull(data.lastLoadFailure);
         Assert.Equal(0, data.keyCount);

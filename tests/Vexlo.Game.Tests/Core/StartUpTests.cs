@@ -82,7 +82,7 @@ public class StartUpTests
         Assert.Equal(1, GameData.gameData!.keyCount); // nothing could be read: no keys, plus the start-up grant
         Assert.False(GameManager.GetIsActivatedFirst()); // the manager's start ran to its end
         Assert.Equal([0, 1, 0, 0, 0], File.ReadAllBytes(kit.SavePath + ".corrupt"));
-        Assert.True(GameData.gameData.TryLoad());
+        GameData.gameData.Load();
         Assert.Null(GameData.gameData.lastLoadFailure); // a good file took the bad one's place
         Assert.Empty(kit.Host.Runtime.Errors);
     }

@@ -73,7 +73,7 @@ public sealed class BuyPanelVideoTests : IDisposable
 
         Assert.Equal("You got 1 key !", PanelText);
         Assert.Equal("KeyAdd", Host.Get(Panel + "/KeyAnim").GetComponent<Animator>()!.CurrentState);
-        Assert.True(_kit.Data.TryLoad());
+        _kit.Data.Load();
         Assert.Equal(1, _kit.Data.keyCount); // saved
 
         // The video's close button lies over the panel's own close button: the tap must not reach it.

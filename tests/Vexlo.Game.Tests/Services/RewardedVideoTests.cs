@@ -51,7 +51,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         // Saved at once: a fresh load of the file reads the same count.
         _kit.Data.keyCount = -5;
-        Assert.True(_kit.Data.TryLoad());
+        _kit.Data.Load();
         Assert.Equal(after, _kit.Data.keyCount);
     }
 

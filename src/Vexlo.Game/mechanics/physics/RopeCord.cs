@@ -24,6 +24,8 @@ public sealed class RopeCord : Component
 
     const int Iterations = 12;
     const float Damping = 0.985f;
+    const float PullBack = 0.8f;
+    const float BroadPhaseMargin = 0.3f; // the physics world pairs boxes fattened by about 0.1, and the cord sways
 
     [NonSerialized] Vector2[] _points = [];
     [NonSerialized] Vector2[] _previous = [];
@@ -37,9 +39,6 @@ public sealed class RopeCord : Component
     /// <summary>Index of the link that was cut, or −1 while the rope is whole.</summary>
     public int CutAt => _cutAt;
 
-    /// <summary>The cord's points from the anchor down to the load (read by tests and the level scripts).</summary>
-    public ReadOnlySpan<Vector2> Points => _points;
-
     protected override void OnStart()
     {
         _rope = GetComponent<Rope>();
@@ -52,8 +51,13 @@ public sealed class RopeCord : Component
         _previous = new Vector2[linkCount + 1];
         for (int i = 0; i <= linkCount; i++) _points[i] = _previous[i] = Vector2.Lerp(anchor, end, i / (float)linkCount);
 
-        _links = new SceneObject[linkCount];
-        for (int i = 0; i < linkCount; i++)
+        // The segments that lie on the load get no link: a trigger resting on a moving body would cost the
+        // physics world an overlap test on every step, and a cutter there would cut the load, not the rope.
+        float clearance = LoadReach() + linkRadius + BroadPhaseMargin;
+        int linked = linkCount;
+        while (linked > 1 && Vector2.Distance(Vector2.Lerp(anchor, end, (linked - 0.5f) / linkCount), end) < clearance) linked--;
+        _links = new SceneObject[linked];
+        for (int i = 0; i < linked; i++)
         {
             var link = Runtime.Require().CreateObject("Link" + i, Transform);
             link.Transform.Position = new Vector3(Mid(i), 0);
@@ -77,7 +81,7 @@ public sealed class RopeCord : Component
         float dt = Time.FixedDeltaTime;
         if (_cutAt < 0) FindCut();
         bool held = load != null && load.ActiveInHierarchy && !load.IsMarkedForDestroy;
-        if (_cutAt < 0 && held) HoldLoad();
+        if (_cutAt < 0 && held) HoldLoad(dt);
 
         var gravity = new Vector2(0, -9.81f) * dt * dt;
         int last = _points.Length - 1;
@@ -114,6 +118,20 @@ public sealed class RopeCord : Component
 
     Vector2 Anchor => Flat(Transform.Position);
 
+    // How far the load's colliders reach from its position (the half diagonal of their joint box).
+    float LoadReach()
+    {
+        if (load == null) return 0f;
+        float reach = 0f;
+        var at = Flat(load.Transform.Position);
+        foreach (var c in load.GetComponents<Collider>())
+        {
+            var (min, max) = c.Bounds;
+            reach = MathF.Max(reach, MathF.Max(Vector2.Distance(at, min), Vector2.Distance(at, max)));
+        }
+        return reach;
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     Vector2 Mid(int i) => (_points[i] + _points[i + 1]) * 0.5f;
@@ -126,7 +144,9 @@ public sealed class RopeCord : Component
     }
 
     // A taut rope: the load may come closer to the anchor but never go further than the rope is long.
-    void HoldLoad()
+    // A body is held by its velocity alone (its outward part removed, the overshoot pulled back over the
+    // next step), so the physics world never has to teleport it; a load without a body is placed.
+    void HoldLoad(float dt)
     {
         var anchor = Anchor;
         var at = Flat(load!.Transform.Position);
@@ -134,14 +154,16 @@ public sealed class RopeCord : Component
         float dist = d.Length();
         if (dist <= length || dist < 1e-6f) return;
         var dir = d / dist;
-        var fixedAt = anchor + dir * length;
-        load.Transform.Position = new Vector3(fixedAt, load.Transform.Position.Z);
-        if (_loadBody != null)
+        if (_loadBody != null && _loadBody.BodyType == BodyType.Dynamic)
         {
             var v = _loadBody.Velocity;
             float outward = Vector2.Dot(v, dir);
-            if (outward > 0) _loadBody.Velocity = v - dir * outward;
+            if (outward > 0) v -= dir * outward;
+            v -= dir * ((dist - length) / dt * PullBack);
+            _loadBody.Velocity = v;
+            return;
         }
+        load.Transform.Position = new Vector3(anchor + dir * length, load.Transform.Position.Z);
     }
 
     LineRenderer Cord(SceneObject on)

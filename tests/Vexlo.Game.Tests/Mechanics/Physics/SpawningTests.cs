@@ -126,3 +126,23 @@ public class SpawningTests
         Assert.True(host.StepUntil(() => host.Find("Crate") == null, 2f));
     }
 }
+
+[Collection("Game")]
+public class SpawnerSoakTests
+{
+    [Fact]
+    public void TenMinutesOfRainKeepTheObjectCountAndTheHeapFlat()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        host.Load("Level46"); // a drop every 0.4 s; the umbrella swallows each one
+        const int minute = 60 * 60;
+        host.Step(minute);
+        int objects = host.Runtime.AllActiveObjects().Count();
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        host.Step(9 * minute);
+        Assert.Equal("Level46", host.Scene!.Name);
+        Assert.InRange(host.Runtime.AllActiveObjects().Count(), objects - 2, objects + 2);
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - heap, long.MinValue, 512 * 1024);
+    }
+}
