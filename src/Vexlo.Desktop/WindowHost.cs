@@ -36,6 +36,29 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Runs the game; returns the exit code. Content errors come out as <see cref="ContentException"/>.</summary>
     public int Run()
     {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window opens while the content and the first scene load on a worker, so the first
+        // frame shows as soon as both are ready. Broken content still ends the run with its
+        // message (and exit code 2), whether or not a window could be opened.
+        var loading = Task.Run(LoadGame);
+        DesktopException? noWindow = null;
+        try
+        {
+            OpenWindow();
+        }
+        catch (DesktopException e)
+        {
+            noWindow = e;
+        }
+        var runtime = loading.GetAwaiter().GetResult();
+        if (noWindow != null) throw noWindow;
+        runtime.MakeCurrent();
+        return Loop(runtime);
+    }
+
+    /// <summary>Content, services and the first scene: no window or GL needed.</summary>
+    Runtime LoadGame()
+    {
         if (_options.DataDir != null)
         {
             Directory.CreateDirectory(_options.DataDir);
@@ -46,7 +69,6 @@ internal sealed class WindowHost : IDisposable
         var content = _content = new ContentLibrary(root);
         GameAssembly.Register(content);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
         _audio = new RaylibAudio();
         _runtime = new Runtime(new RuntimeOptions
         {
@@ -80,14 +102,15 @@ internal sealed class WindowHost : IDisposable
         {
             _banner.Show(e.Message); // fixed by the next good save
         }
+        // The first frame's art and text are rasterised here, off the window's thread.
+        _runtime.PrepareDrawing();
         if (_options.Watch)
         {
             _watcher = new ContentWatcher(content.Root);
             Console.Error.WriteLine($"vexlo: watching {content.Root} (F5 reloads by hand)");
         }
 
-        OpenWindow();
-        return Loop(_runtime);
+        return _runtime;
     }
 
     void OpenWindow()
