@@ -44,8 +44,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     /// <summary>Creates the GPU resources; needs the window's GL context.</summary>
     public void Initialize()
     {
-        _frame = LoadRenderTexture(_width, _height);
-        _mask = LoadRenderTexture(_width, _height);
         _maskShader = new MaskShader();
         if (!_maskShader.IsValid) Console.Error.WriteLine("vexlo: the mask shader did not compile; masked sprites are drawn unmasked");
         _ready = true;
@@ -73,6 +71,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
 
     void DrawToTarget(ReadOnlySpan<DrawItem> items, Engine.Color bg)
     {
+        // The logical-size targets are made on first use: a window that is never captured needs neither.
+        if (_frame.Id == 0)
+        {
+            _frame = LoadRenderTexture(_width, _height);
+            _mask = LoadRenderTexture(_width, _height);
+        }
         _offset = Vector2.Zero;
         _scale = 1;
         _bounds = Vector4.Zero;
@@ -227,6 +231,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         Textures.Dispose();
         _maskShader?.Dispose();
         if (_windowMask.Id != 0) UnloadRenderTexture(_windowMask);
+        if (_frame.Id == 0) return;
         UnloadRenderTexture(_mask);
         UnloadRenderTexture(_frame);
     }
