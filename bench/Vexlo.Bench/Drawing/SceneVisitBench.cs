@@ -7,7 +7,7 @@ namespace Vexlo.Bench.Drawing;
 
 /// <summary>
 /// A shipped scene's load plus its first frame (art rasterised, text laid out, the draw list
-/// built), on a first visit (a fresh content library: nothing cached) and on a repeat visit.
+/// built), on a first visit (a fresh content library and no rendered texts: nothing cached) and on a repeat visit.
 /// Targets: repeat visit at most 16.7 ms, first visit at most 33 ms.
 ///   dotnet run -c Release --project bench/Vexlo.Bench -- --filter '*SceneVisitBench*'
 /// </summary>
@@ -37,6 +37,7 @@ public class SceneVisitBench
     {
         _host?.Dispose();
         _host = Host();
+        TextTextureCache.Clear(); // the start scene's texts stay with the start scene's objects
     }
 
     [IterationSetup(Target = nameof(RepeatVisit))]
