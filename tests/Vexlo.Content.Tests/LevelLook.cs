@@ -14,19 +14,24 @@ public static class LevelLook
     /// <summary>The style guide's padding between a panel's edge and its text (canvas units).</summary>
     public const float PANEL_PADDING = 32f;
 
-    /// <summary>The HUD's band at the bottom of the view (world units; docs/levels.md).</summary>
-    public const float BOTTOM_BAND = 1.2f;
+    /// <summary>The style guide's body size: a question squeezed smaller than this has stopped fitting (canvas units).</summary>
+    public const float SMALLEST_QUESTION = 40f;
 
-    /// <summary>Slack for colliders that end exactly on an edge or on each other.</summary>
+    /// <summary>Slack for colliders that end exactly on an edge.</summary>
     const float TOLERANCE = 0.02f;
+
+    /// <summary>Overlaps thinner than this (world units, about 19 px) are too thin for a finger to notice.</summary>
+    const float OVERLAP_SLACK = 0.1f;
 
     /// <summary>
     /// Every touchable object (a collider on "Play", or one that starts on "Ignore Raycast" to be
-    /// revealed, with an <see cref="EventController"/>) must lie in the part of the view that the HUD
-    /// leaves free; a camera-pan surface widens that by the distance a pan can travel. Two touchables
-    /// that overlap must differ in sorting order, or which one gets the touch is left to chance.
-    /// Call right after the level is loaded and before its first frame, so objects that a clip hides
-    /// in the first frame to show later are still there to be measured; this steps one frame.
+    /// revealed, with an <see cref="EventController"/>) that shows in the view must show whole: not cut
+    /// by the screen's edge, not under the question card, not under the answer field when the level
+    /// uses one. A camera-pan surface widens the view by the distance a pan can travel; objects parked
+    /// wholly outside it wait for the level to bring them in. Two touchables that overlap must differ
+    /// in sorting order, or which one gets the touch is left to chance. Call right after the level is
+    /// loaded and before its first frame, so objects that a clip hides in the first frame to show later
+    /// are still there to be measured; this steps one frame.
     /// </summary>
     public static List<string> TouchableProblems(HeadlessHost host, string level)
     {
@@ -44,10 +49,10 @@ public static class LevelLook
         {
             if (t.Control._actionMode == TouchMode.MOVE_CAMERA) continue; // the pan surface is the backdrop itself
             var (min, max) = (t.Min, t.Max);
-            // Wholly beyond the view and its pan: parked off screen until the level brings it in.
-            if (max.X < reach.Min.X || min.X > reach.Max.X || max.Y < reach.Min.Y - 1f || min.Y > cam.Transform.Position.Y + cam.orthographicSize) continue;
-            if (min.X < reach.Min.X - TOLERANCE || max.X > reach.Max.X + TOLERANCE || min.Y < reach.Min.Y - TOLERANCE || max.Y > reach.Max.Y + TOLERANCE)
-                problems.Add($"{level}: {t.Path} reaches {Box(min, max)}, outside the free view {Box(reach.Min, reach.Max)}");
+            bool shows = max.X > reach.Min.X && min.X < reach.Max.X && max.Y > reach.Min.Y && min.Y < reach.Max.Y;
+            bool whole = min.X >= reach.Min.X - TOLERANCE && max.X <= reach.Max.X + TOLERANCE && min.Y >= reach.Min.Y - TOLERANCE && max.Y <= reach.Max.Y + TOLERANCE;
+            if (shows && !whole)
+                problems.Add($"{level}: {t.Path} reaches {Box(min, max)}, past the free view {Box(reach.Min, reach.Max)}");
         }
 
         for (int i = 0; i < touchables.Count; i++)
@@ -60,7 +65,7 @@ public static class LevelLook
                 var (bmin, bmax) = (b.Min, b.Max);
                 var lo = Vector2.Max(amin, bmin);
                 var hi = Vector2.Min(amax, bmax);
-                if (hi.X - lo.X > TOLERANCE && hi.Y - lo.Y > TOLERANCE)
+                if (hi.X - lo.X > OVERLAP_SLACK && hi.Y - lo.Y > OVERLAP_SLACK)
                     problems.Add($"{level}: {a.Path} and {b.Path} overlap at {Box(lo, hi)} with the same sorting order ({OrderText(a.Order)}), so either may get the touch");
             }
         return problems;
@@ -68,13 +73,19 @@ public static class LevelLook
 
     /// <summary>
     /// The question as drawn in the last frame: the inked pixels of its text must keep the style
-    /// guide's padding from every edge of the white question card.
+    /// guide's padding from every edge of the white question card, without being squeezed below the
+    /// body size to get there.
     /// </summary>
     public static List<string> QuestionProblems(HeadlessHost host, string level, string locale)
     {
         var problems = new List<string>();
-        // A level whose trick is to hide its question at first (a question revealed later) has none to measure yet.
-        if (host.Find("HUD/QuestionPanel/Question") is not { } question) return problems;
+        var question = host.Get("HUD").Transform.Find("QuestionPanel/Question")!.SceneObject;
+        if (!question.ActiveSelf)
+        {
+            // A level that hides its question until something is tapped: look at it as it will show.
+            question.SetActive(true);
+            host.Step();
+        }
         var label = question.GetComponent<TextLabel>()!;
         DrawItem? drawn = null;
         foreach (var item in host.Runtime.Draw.Items)
@@ -91,9 +102,13 @@ public static class LevelLook
         var text = (Min: q.Min + ink.Min * scale, Max: q.Min + ink.Max * scale);
         float pad = PANEL_PADDING * host.Runtime.Screen.Width / 1080f;
         float[] gaps = [text.Min.X - card.Min.X, card.Max.X - text.Max.X, text.Min.Y - card.Min.Y, card.Max.Y - text.Max.Y];
+        float smallest = SMALLEST_QUESTION * host.Runtime.Screen.Width / 1080f;
+        if (label.ShownFontSize < smallest)
+            problems.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{level} [{locale}]: the question \"{label.text}\" only fits at font size {label.ShownFontSize:0.#} (the smallest that reads is {smallest:0})"));
         string[] sides = ["left", "right", "top", "bottom"];
         for (int i = 0; i < 4; i++)
-            if (gaps[i] < pad)
+            if (gaps[i] < pad - 1f) // a pixel of anti-aliasing is no contact
                 problems.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{level} [{locale}]: the question \"{label.text}\" comes {gaps[i]:0} px from the card's {sides[i]} edge (needs {pad:0}) at font size {label.ShownFontSize:0.#}"));
         return problems;
@@ -116,15 +131,19 @@ public static class LevelLook
         return maxX < 0 ? (Vector2.Zero, Vector2.Zero) : (new Vector2(minX, minY), new Vector2(maxX + 1, maxY + 1));
     }
 
-    /// <summary>The view minus the HUD: below the question card, above the bottom band (world units).</summary>
+    /// <summary>The view minus the HUD: below the question card, and above the answer field when it shows (world units).</summary>
     static (Vector2 Min, Vector2 Max) FreeView(HeadlessHost host, Camera cam)
     {
         var p = cam.Transform.Position;
         float half = cam.orthographicSize;
+        int h = host.Runtime.Screen.Height;
         var card = PixelRect(host.Get("HUD/QuestionCard").GetComponent<RectTransform>()!);
         // Pixel rows run down from the top; world y runs up.
-        float cardBottom = cam.ScreenToWorldPoint(new Vector2(0, host.Runtime.Screen.Height - card.Max.Y)).Y;
-        return (new Vector2(p.X - cam.HalfWidth, p.Y - half + BOTTOM_BAND), new Vector2(p.X + cam.HalfWidth, cardBottom));
+        float top = cam.ScreenToWorldPoint(new Vector2(0, h - card.Max.Y)).Y;
+        float bottom = p.Y - half;
+        if (host.Find("HUD/BottomPanel/InputField") != null)
+            bottom = cam.ScreenToWorldPoint(new Vector2(0, h - PixelRect(host.Get("HUD/BottomPanel").GetComponent<RectTransform>()!).Min.Y)).Y;
+        return (new Vector2(p.X - cam.HalfWidth, bottom), new Vector2(p.X + cam.HalfWidth, top));
     }
 
     /// <summary>A touchable object with its collider's box as the level was created.</summary>

@@ -34,7 +34,7 @@ public sealed class GameManager : Component
     /// <summary>First frame: load the progress, start the music, reset the video keys.</summary>
     protected override void OnStart()
     {
-        GameData.gameData?.Load(); // a damaged file is read as far as it goes and never stops the start
+        if (GameData.gameData != null) GameData.gameData.Load(); // a damaged file is read as far as it goes and never stops the start
         // The saved switches hold from the first note: a player who turned the music off hears none.
         var data = GameData.gameData;
         UpdateSettings(data == null || data.MusicStatus() != 0);

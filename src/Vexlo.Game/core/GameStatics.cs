@@ -18,12 +18,6 @@ public static class GameStatics
         GameManager.SetIsActivatedFirst(true);
         SimpleCounter.Reset();
         PinchToZoom.prevPos = default;
-        // The ad layer's static constructor hooks its screen first, so that it cannot add a second copy later.
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AdManager).TypeHandle);
-        VexloUtil.ClearRewardGotUIUpdates();
-        // The ad layer's key-arrival screen is hooked once per process (AdManager's static
-        // constructor), so a reset puts it back rather than leaving the event empty.
-        VexloUtil.RewardGotUIUpdates += RewardKeyArrival.Show;
         RewardsRoute.Reset();
     }
 

@@ -23,7 +23,8 @@ public sealed class PanHint : Component
 
     protected override void OnCreate()
     {
-        _camera = Camera.Main?.Transform;
+        var cam = Camera.Main;
+        _camera = cam != null ? cam.Transform : null;
         if (_camera != null) _cameraStart = _camera.Position;
         _sprite = GetComponent<SpriteRenderer>();
     }

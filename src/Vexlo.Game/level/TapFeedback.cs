@@ -79,7 +79,7 @@ public sealed class TapFeedback : Component
         if (_sinceDrop >= 0)
         {
             _sinceDrop += dt;
-            if (_judge?.IsGameOver ?? false) _sinceDrop = -1;
+            if (_judge != null && _judge.IsGameOver) _sinceDrop = -1;
             else if (_sinceDrop >= settleSeconds)
             {
                 _sinceDrop = -1;

@@ -16,7 +16,7 @@ public sealed class AgeFormKeys : Component
 
     [NonSerialized] string _seen = "";
 
-    protected override void OnEnable() => _seen = digits?.text ?? "";
+    protected override void OnEnable() => _seen = digits != null ? digits.text : "";
 
     protected override void OnUpdate()
     {

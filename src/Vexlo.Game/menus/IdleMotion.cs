@@ -31,7 +31,7 @@ public sealed class IdleMotion : Component
 
     protected override void OnCreate()
     {
-        _t = (target ?? SceneObject).Transform;
+        _t = (target != null ? target : SceneObject).Transform;
         _rect = _t.SceneObject.GetComponent<RectTransform>();
         _scale = _t.LocalScale;
         _position = _t.LocalPosition;

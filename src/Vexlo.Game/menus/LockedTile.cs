@@ -24,7 +24,7 @@ public sealed class LockedTile : Component
     {
         if (_button == null || _button.interactable) return;
         _age = 0;
-        AudioManager._instance?.PlayBlip();
+        if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         string? first = OpenTileBefore();
         string text = first == null ? Localization.GetString(MenuLabel.TABLE, "Locked")
             : string.Format(CultureInfo.InvariantCulture, Localization.GetString(MenuLabel.TABLE, "SolveFirst"), first);

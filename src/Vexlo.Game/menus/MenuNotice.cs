@@ -25,7 +25,7 @@ public sealed class MenuNotice : Component
         return true;
     }
 
-    public string Text => label?.text ?? "";
+    public string Text => label != null ? label.text : "";
 
     public bool Showing => _left > 0;
 

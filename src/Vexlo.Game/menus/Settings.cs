@@ -34,7 +34,7 @@ public sealed class Settings : Component
     protected override void OnStart()
     {
         VexloUtil.UnPauseGame();
-        GameData.gameData?.Load();
+        if (GameData.gameData != null) GameData.gameData.Load();
         Init();
     }
 
@@ -42,8 +42,8 @@ public sealed class Settings : Component
     public void Init()
     {
         var data = GameData.gameData;
-        musicToggle?.SetIsOnWithoutNotify(data == null || data.MusicStatus() != 0);
-        soundToggle?.SetIsOnWithoutNotify(data == null || data.SoundStatus() != 0);
+        if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(data == null || data.MusicStatus() != 0);
+        if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(data == null || data.SoundStatus() != 0);
     }
 
     public void Rate()
@@ -74,7 +74,7 @@ public sealed class Settings : Component
     public void MusicSetting(Toggle toggle)
     {
         AudioManager.Click();
-        GameManager._instance?.UpdateSettings(toggle.IsOn);
+        if (GameManager._instance != null) GameManager._instance.UpdateSettings(toggle.IsOn);
         var data = GameData.gameData;
         if (data == null) return;
         data.UpdateMusicStatus(toggle.IsOn ? 1 : 0);
@@ -94,17 +94,17 @@ public sealed class Settings : Component
     public void Credits()
     {
         AudioManager.Click();
-        settingsPanel?.SetActive(false);
-        socialPanel?.SetActive(false);
-        creditsPanel?.SetActive(true);
+        if (settingsPanel != null) settingsPanel.SetActive(false);
+        if (socialPanel != null) socialPanel.SetActive(false);
+        if (creditsPanel != null) creditsPanel.SetActive(true);
     }
 
     public void CloseCredits()
     {
         AudioManager.Click();
-        creditsPanel?.SetActive(false);
-        settingsPanel?.SetActive(true);
-        socialPanel?.SetActive(true);
+        if (creditsPanel != null) creditsPanel.SetActive(false);
+        if (settingsPanel != null) settingsPanel.SetActive(true);
+        if (socialPanel != null) socialPanel.SetActive(true);
     }
 
     public void EditPrivacy()

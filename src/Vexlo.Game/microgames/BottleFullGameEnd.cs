@@ -15,12 +15,13 @@ public sealed class BottleFullGameEnd : Component
     public SceneObject? timeReason;
     public SceneObject? doneReason;
     public TextLabel? resultText;
-    public TextLabel? clockText;
+    /// <summary>The time left as a bar (scaled along x from its left end), not digits: text redrawn every second costs a new texture.</summary>
+    public SceneObject? clockBar;
     public AudioClip? endClip;
 
     [NonSerialized] BottleGameManager? _game;
     [NonSerialized] bool _ended;
-    [NonSerialized] int _shownSeconds = -1;
+    [NonSerialized] float _shown = 1f;
 
     protected override void OnCreate() => _game = GetComponent<BottleGameManager>();
 
@@ -35,7 +36,7 @@ public sealed class BottleFullGameEnd : Component
         _ended = true;
         var reason = allDone ? doneReason : game.gameOver ? wrongReason : timeReason;
         reason?.SetActive(true);
-        game.currentLevel?.GetComponent<BottleStageShow>()?.SetTouchable(false);
+        if (game.currentLevel != null) game.currentLevel.GetComponent<BottleStageShow>()?.SetTouchable(false);
         if (resultText != null && game._scoreText != null) resultText.text = game._scoreText.text;
         if (endClip != null) GetComponent<AudioSource>()?.PlayOneShot(endClip);
         if (!allDone) StartSequence(ShowPanel());
@@ -44,17 +45,18 @@ public sealed class BottleFullGameEnd : Component
     IEnumerator ShowPanel()
     {
         yield return Wait.Seconds(delay);
-        if (resultText != null && _game?._scoreText != null) resultText.text = _game._scoreText.text;
+        if (resultText != null && _game != null && _game._scoreText != null) resultText.text = _game._scoreText.text;
         HUDManager.GetInstance()?.ShowGameOverPanel();
     }
 
-    // Seconds left, written only when they change.
+    // The bar eases towards the share of time left, so the whole seconds of the clock do not jump.
     void ShowClock(BottleGameManager game)
     {
-        if (clockText == null || game._timer == null) return;
-        int left = Math.Max(0, game.playTime - game._timer.count);
-        if (left == _shownSeconds) return;
-        _shownSeconds = left;
-        clockText.text = Numbers.Text(left);
+        if (clockBar == null || game._timer == null || game.playTime <= 0) return;
+        float target = Math.Clamp(1f - game._timer.count / (float)game.playTime, 0f, 1f);
+        _shown += (target - _shown) * MathF.Min(1f, Time.DeltaTime * 2f);
+        var t = clockBar.Transform;
+        var s = t.LocalScale;
+        if (MathF.Abs(s.X - _shown) > 1e-4f) t.LocalScale = new System.Numerics.Vector3(_shown, s.Y, s.Z);
     }
 }

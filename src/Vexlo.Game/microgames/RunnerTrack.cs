@@ -39,16 +39,19 @@ public sealed class RunnerTrack : Component
 
     protected override void OnStart()
     {
-        _camera = Camera.Main?.Transform;
+        var main = Camera.Main;
+        _camera = main != null ? main.Transform : null;
         if (character != null) character.moveSpeed = startSpeed;
         _nextX = -blockWidth * 2;
         foreach (var g in ground) Lay(g);
-        foreach (var o in spikes) Park(o);
-        foreach (var o in bats) Park(o);
-        foreach (var o in coins) Park(o);
+        int parked = 0;
+        foreach (var o in spikes) Park(o, parked++);
+        foreach (var o in bats) Park(o, parked++);
+        foreach (var o in coins) Park(o, parked++);
     }
 
-    static void Park(SceneObject o) => o.Transform.Position = new Vector3(-1000, -1000, 0);
+    // Far away and apart, so parked pieces never touch each other.
+    static void Park(SceneObject o, int slot) => o.Transform.Position = new Vector3(-1000 - 5 * slot, -1000, 0);
 
     float Run => character == null ? 0 : MathF.Max(0, character.Transform.Position.X);
 
@@ -120,7 +123,7 @@ public sealed class RunnerTrack : Component
     IEnumerator GameOver()
     {
         yield return Wait.Seconds(gameOverDelay);
-        best?.Report(character!.coins);
+        if (best != null) best.Report(character!.coins);
         HUDManager.GetInstance()?.ShowGameOverPanel();
     }
 }

@@ -35,6 +35,6 @@ public sealed class IntegrationDailyRewards : Component
         if (VexloLogger.LogOutputEnabled) Console.Error.WriteLine($"daily reward: {prize.unit} {prize.reward}");
         Preferences.SetInt(MY_REWARD_KEY, Preferences.GetInt(MY_REWARD_KEY, 0) + prize.reward);
         Preferences.Save();
-        if (prize.unit == "Keys") GameData.gameData?.AddKey(prize.reward);
+        if (prize.unit == "Keys" && GameData.gameData != null) GameData.gameData.AddKey(prize.reward);
     }
 }

@@ -10,6 +10,9 @@ namespace Vexlo.Game;
 /// </summary>
 public class DrawLinePhysics : Component, StartScript, PhysicsLineFeed
 {
+    /// <summary>The parent of the lines when the scene names none.</summary>
+    public const string LINES = "Lines";
+
     public SceneObject[] enablePhysics = [];
     public SceneObject? _callBackToStartTimer;
     public SceneObject? lineTemplate;
@@ -34,7 +37,7 @@ public class DrawLinePhysics : Component, StartScript, PhysicsLineFeed
 
     protected override void OnStart()
     {
-        lineParent ??= SceneObject.Find("Lines")?.Transform;
+        lineParent ??= SceneObject.Find(LINES)?.Transform;
     }
 
     /// <summary>Starts a new line at the world origin; a line still being drawn keeps what it has.</summary>
@@ -45,7 +48,7 @@ public class DrawLinePhysics : Component, StartScript, PhysicsLineFeed
         copy.Name = "Line";
         if (lineParent != null) copy.Transform.SetParent(lineParent, keepWorld: true);
         currentLine = copy.GetComponent<Line>();
-        currentLine?.SetRigidBodyType(lineRigidBodyType);
+        if (currentLine != null) currentLine.SetRigidBodyType(lineRigidBodyType);
         if (lineTag.Length >= 2) copy.Tag = lineTag;
         if (lineEnableMode == LineEnableMode.ON_CREATE) Enable(currentLine);
     }
