@@ -213,4 +213,21 @@ public sealed class BackKeyWalkTests : IDisposable
         _kit.Click("Canvas/SettingsPanel/PrivacyButton");
         Assert.Contains("https://vexlo.example/privacy", _kit.Component<MenuNotice>("Canvas/Notice").Text);
     }
+
+    [Fact]
+    public void TheLanguagePanelMarksTheLanguageInUse_AndEscClosesItOnly()
+    {
+        StartAtHome();
+        Localization.SelectByCode("ja");
+        OpenFromTheGrid("MainMenu");
+        _kit.Click("Canvas/SettingsPanel/LanguageButton");
+        var panel = _kit.Component<LangPanelController>("LanguagePanel(Clone)");
+        int ja = Localization.AvailableLocales.ToList().FindIndex(l => l.Code == "ja");
+        Assert.Equal(ja, panel.MarkedIndex);
+        Assert.Equal(LangPanelController.CurrentFace, _kit.Component<Image>($"LanguagePanel(Clone)/Card/Scroll/Grid/Lang{ja}").color);
+        Assert.NotEqual(LangPanelController.CurrentFace, _kit.Component<Image>($"LanguagePanel(Clone)/Card/Scroll/Grid/Lang{(ja + 1) % 17}").color);
+        Back();
+        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
+        Assert.False(_kit.IsShown("LanguagePanel(Clone)"));
+    }
 }
