@@ -141,4 +141,35 @@ public sealed class FeelTests : IDisposable
         Assert.Equal([start, start + 1, start + 2, start + 3], seen.Prepend(start).Distinct().ToList());
         Assert.Equal((start + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), _kit.Component<TextLabel>("HUD/MenuIconPanel/RightPanel/KeyText").text);
     }
+
+    [Fact]
+    public void ATouchableAnswersThePressAndAKeyDroppedNowhereGlidesHome()
+    {
+        SceneManager.LoadScene("Level9");
+        Host.StepSeconds(0.5f);
+        // A press on the rug: it wiggles, then stands as the level gave it.
+        var rug = Host.Get("Rug").Transform;
+        var rugTurn = rug.LocalRotation;
+        Host.Hold(new System.Numerics.Vector2(0f, -2.7f), 6);
+        Assert.NotEqual(rugTurn, rug.LocalRotation);
+        Host.StepSeconds(0.6f);
+        Assert.Equal(rugTurn, rug.LocalRotation);
+        // Moved aside, the rug stays where it was put (no spring back for it).
+        Host.Drag(new System.Numerics.Vector2(0f, -2.7f), new System.Numerics.Vector2(-1.5f, -3.6f), frames: 20);
+        Host.StepSeconds(1f);
+        var rugAt = rug.Position;
+        Assert.True(rugAt.X < 0, $"the rug is at {rugAt}");
+
+        var key = Host.Get("Key").Transform;
+        var home = key.Position;
+        var scale = key.LocalScale;
+        Host.Drag(new System.Numerics.Vector2(home.X, home.Y), new System.Numerics.Vector2(1.8f, -1.5f), frames: 20);
+        Host.Step();
+        Assert.True(System.Numerics.Vector3.Distance(key.Position, home) > 1, "the key did not follow the drag");
+        Assert.True(Host.Get("Lock").ActiveSelf);
+        Host.StepSeconds(1.2f);
+        Assert.True(System.Numerics.Vector3.Distance(key.Position, home) < 0.01f, $"the key stayed at {key.Position}");
+        Assert.Equal(scale, key.LocalScale);
+        Assert.Equal(rugAt, rug.Position);
+    }
 }
