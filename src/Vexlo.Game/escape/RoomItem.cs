@@ -7,7 +7,7 @@ namespace Vexlo.Game;
 /// A thing of an escape room that can be picked up. A tap puts it in the room's
 /// <see cref="RoomInventory"/>; from there it is dragged onto its use (a <see cref="RoomItemUse"/>
 /// that names it). Used, it leaves the bar for good; dropped anywhere else it springs back to its slot,
-/// with a cross when it was dropped on a use that wants something else. Touch calls come on the main
+/// with a cross when it was dropped on a use that wants something else or on another touchable thing. Touch calls come on the main
 /// thread from the level's <see cref="TouchManager"/>.
 /// </summary>
 public class RoomItem : EventController
@@ -85,13 +85,13 @@ public class RoomItem : EventController
     /// <summary>The finger let go of the item: use it on what lies under it, or send it home.</summary>
     public void Drop()
     {
-        var use = UseUnder(out var refused);
+        var use = UseUnder(out var wrong);
         if (use != null)
         {
             UseOn(use);
             return;
         }
-        if (refused != null) _puzzleManager?.ProcessWrongAnswer(refused.SceneObject);
+        if (wrong != null) _puzzleManager?.ProcessWrongAnswer(wrong);
     }
 
     /// <summary>Hands the item to a use that takes it; it leaves the bar and the room.</summary>
@@ -136,10 +136,11 @@ public class RoomItem : EventController
         if (_inventory != null && _inventory.IsAlive) _inventory.Remove(this);
     }
 
-    // The first use under the item's centre that takes it; a use that would not take it is reported.
-    RoomItemUse? UseUnder(out RoomItemUse? refused)
+    // The first use under the item's centre that takes it. Failing that, what the drop was wrong on:
+    // a use that wants something else, or else a touchable thing of the room (empty floor is neither).
+    RoomItemUse? UseUnder(out SceneObject? wrong)
     {
-        refused = null;
+        SceneObject? refused = null, touchable = null;
         _under.Clear();
         var p = Transform.Position;
         Physics2D.OverlapPoint(new Vector2(p.X, p.Y), _under);
@@ -147,10 +148,19 @@ public class RoomItem : EventController
         {
             if (!c.IsAlive || c.SceneObject == SceneObject) continue;
             var use = c.SceneObject.GetComponent<RoomItemUse>();
-            if (use == null || !use.IsActiveAndEnabled) continue;
-            if (use.Accepts(this)) return use;
-            refused ??= use;
+            if (use != null && use.IsActiveAndEnabled)
+            {
+                if (use.Accepts(this))
+                {
+                    wrong = null;
+                    return use;
+                }
+                refused ??= use.SceneObject;
+            }
+            else if (c.SceneObject.Layer == Layers.Play && c.SceneObject.GetComponent<EventController>() != null)
+                touchable ??= c.SceneObject;
         }
+        wrong = refused ?? touchable;
         return null;
     }
 }

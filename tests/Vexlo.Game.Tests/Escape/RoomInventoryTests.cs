@@ -92,6 +92,10 @@ public sealed class RoomInventoryTests : IDisposable
         Assert.True(Bar.Holds(Item("Key")));
         Assert.True(Vector3.Distance(Bar.SlotPosition(0), Host.Get("Key").Transform.Position) < 0.05f, "the key did not spring back");
 
+        DragItem("Key", V(2, 1));               // the shut door itself is no use: a cross, and back
+        Assert.True(Crossed("Closed"));
+        Assert.True(Bar.Holds(Item("Key")));
+
         DragItem("Key", V(0, 1));
         Assert.Null(Host.Find("Key"));
         Assert.Equal(0, Bar.Count);
