@@ -59,14 +59,12 @@ public class RoomItem : EventController
         // Out of its container, so that closing or hiding the container leaves it in the bar.
         Transform.SetParent(null, keepWorld: true);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, slotRotation * MathF.PI / 180f);
-        var body = GetComponent<PhysicsBody>();
-        if (body != null)
-        {
-            // A thing that fell (off a cut rope, say) stops falling once it is in the bar.
-            body.BodyType = BodyType.Kinematic;
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0;
-        }
+        // A kinematic body: a thing that fell (off a cut rope, say) stops falling once it is in the bar,
+        // and a thing carried about is moved as a body, not rebuilt as scenery every frame.
+        var body = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        body.BodyType = BodyType.Kinematic;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0;
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.sortingOrder = slotSortingOrder;
         _actionMode = TouchMode.TOUCH_DRAG;
