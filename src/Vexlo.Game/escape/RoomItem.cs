@@ -6,13 +6,13 @@ namespace Vexlo.Game;
 /// <summary>
 /// A thing of an escape room that can be picked up. A tap puts it in the room's
 /// <see cref="RoomInventory"/>; from there it is dragged onto its use (a <see cref="RoomItemUse"/>
-/// that names it). Used, it leaves the bar for good; dropped anywhere else it springs back to its slot,
-/// with a cross when it was dropped on a use that wants something else or on another touchable thing. Touch calls come on the main
-/// thread from the level's <see cref="TouchManager"/>.
+/// that names it). Used, it leaves the bar for good; dropped anywhere else it springs back to its
+/// slot, with a cross when it was dropped on a use that wants something else or on another touchable
+/// thing. Touch calls come on the main thread from the level's <see cref="TouchManager"/>.
 /// </summary>
 public class RoomItem : EventController
 {
-    /// <summary>How fast a picked-up or dropped item closes on its slot (fraction of the way per second × 60).</summary>
+    /// <summary>How fast a picked-up or dropped item closes on its slot: at 60 fps a fifth of the way each frame.</summary>
     public const float HOME_SPEED = 12f;
 
     public string itemName = "";
@@ -40,7 +40,7 @@ public class RoomItem : EventController
         PickUp();
     }
 
-    /// <summary>Puts the item in the room's bar; false (with a cross) when there is no room in it.</summary>
+    /// <summary>Puts the item in the room's bar; false (with a cross) when it is out of reach or the bar is full.</summary>
     public bool PickUp()
     {
         var inventory = RoomInventory.Current;

@@ -245,6 +245,31 @@ public sealed class RoomInventoryTests : IDisposable
     }
 
     [Fact]
+    public void AUseThatWinsTheRoomWinsWhenItsThingGoesIn()
+    {
+        Host.LoadYaml(Scene("""
+              - template: RoomInventory
+              - name: Plug
+                layer: Play
+                position: [-1.5, 0]
+                components:
+                  - BoxCollider: { size: [0.8, 0.8] }
+                  - RoomItem: { itemName: plug }
+              - name: Socket
+                position: [1.5, 0]
+                components:
+                  - BoxCollider: { size: [1, 1] }
+                  - RoomItemUse: { itemNames: [plug], winsRoom: true }
+            """));
+        Host.Step(2);
+        Host.Tap(V(-1.5f, 0));
+        Host.Step(40);
+        Assert.False(Host.Judge().IsGameOver);
+        DragItem("Plug", V(1.5f, 0));
+        Assert.True(Host.Judge().IsGameOver);
+    }
+
+    [Fact]
     public void LeavingTheRoomEmptiesTheBar()
     {
         Host.LoadYaml(Scene(Room));
