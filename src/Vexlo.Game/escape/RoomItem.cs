@@ -118,6 +118,8 @@ public class RoomItem : EventController
 
     protected override void OnUpdate()
     {
+        // A finger let go over the HUD: the touch manager passes no ending there, so end the drag here.
+        if (_HasTouchedObject && Input.TouchCount == 0) TouchEnded(Time.Now);
         // Rest in the slot unless a finger holds the item: this flies it there after a pick-up,
         // springs it back after a drop that found no use, and closes up the bar after a use.
         if (_HasTouchedObject || Used || _inventory == null) return;

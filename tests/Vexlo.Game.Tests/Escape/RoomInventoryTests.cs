@@ -161,6 +161,8 @@ public sealed class RoomInventoryTests : IDisposable
         DragItem("Cup", V(-1, 1));              // empty floor: no cross, back to the first slot
         Assert.False(Crossed("Cup"));
         Assert.True(Vector3.Distance(Bar.SlotPosition(0), Host.Get("Cup").Transform.Position) < 0.05f);
+        DragItem("Cup", V(0, 4.3f));            // let go over the HUD's question card: back as well
+        Assert.True(Vector3.Distance(Bar.SlotPosition(0), Host.Get("Cup").Transform.Position) < 0.05f, "the cup hangs where the finger left it");
 
         DragItem("Fuse", V(0, 2));              // half of what the box wants: the fuse shows in it
         Assert.True(Host.Get("Box/fuse").ActiveSelf);
