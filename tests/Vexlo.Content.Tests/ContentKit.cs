@@ -9,8 +9,10 @@ public static class ContentKit
     // The start scene's progress saves as soon as it starts: keep those files away from the player's own.
     static ContentKit() => AppPaths.UseDataDirectory(Path.Combine(Path.GetTempPath(), "vexlo-content-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
+    /// <summary>The shipped content, for a new game: the game's static state starts afresh.</summary>
     public static ContentLibrary Library()
     {
+        GameStatics.Reset();
         var lib = new ContentLibrary(ContentLibrary.FindContentRoot());
         GameAssembly.Register(lib);
         return lib;

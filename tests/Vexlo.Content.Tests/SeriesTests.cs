@@ -46,9 +46,21 @@ public class SeriesTests
         Assert.Empty(strays);
     }
 
+    // Placeholders go as levels are built: the cases are the first placeholder of each series that has one.
+    public static TheoryData<string, string, string> Placeholders()
+    {
+        var lib = ContentKit.Library();
+        var data = new TheoryData<string, string, string>();
+        foreach (var (series, word) in new[] { (Series.MainLevels.ToList(), "Level"), (Series.EscapeRooms.ToList(), "Room") })
+        {
+            int i = series.FindIndex(l => !Series.HasSolution(lib, l));
+            if (i >= 0 && i + 1 < series.Count) data.Add(series[i], $"{word} {PlaceholderLevel.Number(series[i])} is on its way", series[i + 1]);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("Level8", "Level 8 is on its way", "Level9")]
-    [InlineData("E1", "Room 1 is on its way", "E2")]
+    [MemberData(nameof(Placeholders))]
     public void APlaceholderSaysItIsComingAndNextMovesOnWithoutAKey(string placeholder, string says, string next)
     {
         using var host = PlaceholderHost(placeholder);

@@ -60,4 +60,20 @@ public class TouchLevelTests
         Assert.True(host.Get("CrossMark").GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(host.Get("PuzzleManager").GetComponent<PuzzleManager>()!.IsGameOver);
     }
+
+    /// <summary>The names the movement and line code look up exist where a level needs them.</summary>
+    [Theory]
+    [MemberData(nameof(LevelSolutionTests.Levels), MemberType = typeof(LevelSolutionTests))]
+    public void MoversAmongEnemiesHaveACrossMark_AndDrawersWithoutAParentHaveLines(string level)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load(level);
+        host.Step();
+        host.Runtime.MakeCurrent();
+        bool movers = host.Runtime.FindObjectsOfType<Move>().Count > 0;
+        if (movers && SceneObject.FindObjectsWithTag(Move.ENEMY).Count > 0)
+            Assert.True(host.Find(Move.CROSS_MARK)?.GetComponent<SpriteRenderer>() != null, $"{level}: a mover meets enemies but there is no {Move.CROSS_MARK} with a sprite");
+        foreach (var drawer in host.Runtime.FindObjectsOfType<DrawLinePhysics>())
+            Assert.True(drawer.lineParent != null, $"{level}: the line drawer has no parent for its lines (no '{DrawLinePhysics.LINES}')");
+    }
 }

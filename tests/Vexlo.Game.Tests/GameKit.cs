@@ -19,9 +19,7 @@ public sealed class GameKit : IDisposable
         Host = new HeadlessHost(lib);
         Host.Runtime.Services.Set<IAudioBackend>(Audio);
         Preferences.DeleteAll();
-        GameData.levelProgessIndicator = new OrderedDictionary<int, bool>();
-        GameManager.SetIsActivatedFirst(true);
-        SimpleCounter.Reset();
+        GameStatics.Reset();
     }
 
     public string DataDir { get; }

@@ -59,24 +59,29 @@ public sealed class LineRenderer : Renderer
         return camera.WorldToPixel(useWorldSpace ? p : Vector3.Transform(p, toWorld));
     }
 
+    // The points in pixels, worked out once per frame (each joint needs its neighbours too).
+    [NonSerialized] Vector2[] _px = [];
+
     protected internal override void Draw(DrawList list, Camera camera)
     {
         int n = positions.Count;
         if (n < 2) return;
         var toWorld = useWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+        if (_px.Length < n) Array.Resize(ref _px, Math.Max(n, _px.Length * 2));
+        for (int i = 0; i < n; i++) _px[i] = Pixel(i, camera, toWorld);
         float ppu = camera.PixelsPerUnit * widthMultiplier;
         var tint = material?.color ?? Color.White;
         var texture = material?.ResolveTexture(1f);
         for (int i = 0; i < n - 1; i++)
         {
-            var a = Pixel(i, camera, toWorld);
-            var b = Pixel(i + 1, camera, toWorld);
+            var a = _px[i];
+            var b = _px[i + 1];
             if (Vector2.DistanceSquared(a, b) < 1e-6f) continue;
             float t0 = i / (float)(n - 1), t1 = (i + 1) / (float)(n - 1);
             float w0 = (startWidth + (endWidth - startWidth) * t0) * ppu * 0.5f;
             float w1 = (startWidth + (endWidth - startWidth) * t1) * ppu * 0.5f;
-            var na = Miter(i, camera, toWorld) * w0;
-            var nb = Miter(i + 1, camera, toWorld) * w1;
+            var na = Miter(i, n) * w0;
+            var nb = Miter(i + 1, n) * w1;
             ref var d = ref list.Add();
             d.P0 = a + na;
             d.P1 = b + nb;
@@ -90,17 +95,16 @@ public sealed class LineRenderer : Renderer
             d.Texture = texture;
             d.Source = this;
         }
-        if (roundJoins) DrawJoins(list, camera, toWorld, ppu, tint);
+        if (roundJoins) DrawJoins(list, n, ppu, tint);
     }
 
-    void DrawJoins(DrawList list, Camera camera, in Matrix4x4 toWorld, float ppu, Color tint)
+    void DrawJoins(DrawList list, int n, float ppu, Color tint)
     {
-        int n = positions.Count;
         for (int i = 0; i < n; i++)
         {
             float t = n > 1 ? i / (float)(n - 1) : 0f;
             float r = (startWidth + (endWidth - startWidth) * t) * ppu * 0.5f;
-            var c = Pixel(i, camera, toWorld);
+            var c = _px[i];
             ref var d = ref list.Add();
             d.P0 = c + new Vector2(-r, -r);
             d.P1 = c + new Vector2(r, -r);
@@ -130,11 +134,11 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>The joint's offset direction (length 1 on a straight line, longer at a bend, capped).</summary>
-    Vector2 Miter(int i, Camera camera, in Matrix4x4 toWorld)
+    Vector2 Miter(int i, int n)
     {
-        var p = Pixel(i, camera, toWorld);
-        var before = i > 0 ? Normal(Pixel(i - 1, camera, toWorld), p) : Vector2.Zero;
-        var after = i < positions.Count - 1 ? Normal(p, Pixel(i + 1, camera, toWorld)) : Vector2.Zero;
+        var p = _px[i];
+        var before = i > 0 ? Normal(_px[i - 1], p) : Vector2.Zero;
+        var after = i < n - 1 ? Normal(p, _px[i + 1]) : Vector2.Zero;
         if (before == Vector2.Zero) return after;
         if (after == Vector2.Zero) return before;
         var sum = before + after;

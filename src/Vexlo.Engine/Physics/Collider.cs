@@ -121,7 +121,14 @@ public abstract class Collider : Component
     internal abstract void BuildShapes(in Matrix3x2 toBody, float shapeDensity, List<Shape> into);
 
     /// <summary>The shape fields changed: rebuild before the next step or query.</summary>
-    protected void ShapeChanged() => World?.MarkDirty(this);
+    protected void ShapeChanged()
+    {
+        ShapeChanging();
+        World?.MarkDirty(this);
+    }
+
+    /// <summary>Called by <see cref="ShapeChanged"/> before the collider is marked for its rebuild.</summary>
+    internal virtual void ShapeChanging() { }
 
     /// <summary>Reports a shape that cannot be built (once per distinct problem), naming the object.</summary>
     protected void ReportBadShape(string problem)

@@ -138,12 +138,23 @@ internal sealed class ContactTracker
     /// <summary>After each step: trigger overlaps of kinematic bodies with static and kinematic ones.</summary>
     public void AfterStep(List<PhysicsBody> bodies)
     {
-        foreach (var p in _manual) p.Manual = false;
-        _manual.Clear();
+        // A pair between a sleeping kinematic body and one that cannot move either stays as it was;
+        // every other pair is found again below.
+        int kept = 0;
+        for (int i = 0; i < _manual.Count; i++)
+        {
+            var p = _manual[i];
+            if ((Sleeping(p.A) && Still(p.B)) || (Sleeping(p.B) && Still(p.A))) _manual[kept++] = p;
+            else p.Manual = false;
+        }
+        _manual.RemoveRange(kept, _manual.Count - kept);
         foreach (var body in bodies)
         {
             var ab = body.Aether;
             if (ab == null || !ab.Enabled || ab.BodyType != ABodyType.Kinematic) continue;
+            // Asleep, it has not moved since its last pass (a drawn line of thousands of segments rests here);
+            // what moves or appears next to it wakes it first.
+            if (!ab.Awake) continue;
             ab.GetTransform(out AXf xf);
             foreach (var col in body.Colliders)
                 foreach (var f in col.Fixtures)
@@ -158,6 +169,10 @@ internal sealed class ContactTracker
         }
         _probe = null;
     }
+
+    static bool Sleeping(Collider c) => c.Fixtures.Count > 0 && c.Fixtures[0].Body is { BodyType: ABodyType.Kinematic, Awake: false };
+
+    static bool Still(Collider c) => c.Fixtures.Count > 0 && c.Fixtures[0].Body is { } b && (b.BodyType == ABodyType.Static || (b.BodyType == ABodyType.Kinematic && !b.Awake));
 
     bool ManualProbe(Fixture other)
     {

@@ -370,6 +370,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         c.Dirty = false;
         if (c.World != this) return;
+        if (c is EdgeCollider grown && TryExtend(grown)) return;
         DestroyFixtures(c);
         var owner = c.FindOwner();
         if (!ReferenceEquals(owner, c.Owner))
@@ -387,27 +388,73 @@ public sealed partial class PhysicsWorld : IDisposable
         var target = owner?.Aether ?? _staticBody;
         var frame = FrameOf(c, owner);
         c.BuiltFrame = frame;
-        _shapes.Clear();
-        c.BuildShapes(frame, c.Density, _shapes);
-        foreach (var shape in _shapes)
+        if (c is EdgeCollider edge)
         {
-            var f = target.CreateFixture(shape);
-            f.IsSensor = c.IsTrigger;
-            c.ApplyMaterial(f);
-            f.Tag = c;
-            c.Fixtures.Add(f);
+            _attachTo = target;
+            _attachOf = c;
+            edge.BuildFixtures(frame, _attach);
         }
-        _shapes.Clear();
+        else
+        {
+            _shapes.Clear();
+            c.BuildShapes(frame, c.Density, _shapes);
+            foreach (var shape in _shapes) Attach(c, target, target.CreateFixture(shape));
+            _shapes.Clear();
+        }
         if (owner != null && !owner.UseAutoMass && target.BodyType == ABodyType.Dynamic) target.Mass = owner.FixedMass;
         WakeAround(c);
     }
 
     void DestroyFixtures(Collider c)
     {
+        var edge = c as EdgeCollider;
+        edge?.ForgetBuild();
         if (c.Fixtures.Count == 0) return;
         foreach (var f in c.Fixtures)
-            if (!_disposed && f.Body != null) f.Body.Remove(f); // ends its touching contacts at once
+        {
+            if (_disposed || f.Body == null) continue;
+            f.Body.Remove(f); // ends its touching contacts at once
+            edge?.Recycle(f);
+        }
         c.Fixtures.Clear();
+    }
+
+    static void Attach(Collider c, ABody target, Fixture f)
+    {
+        if (f.Body == null) target.Add(f);
+        f.IsSensor = c.IsTrigger;
+        c.ApplyMaterial(f);
+        f.Tag = c;
+        c.Fixtures.Add(f);
+    }
+
+    // One delegate for the edge colliders' segments (made once: rebuilding a line allocates nothing).
+    ABody? _attachTo;
+    Collider? _attachOf;
+    Action<Fixture>? _attachSegment;
+    Action<Fixture> _attach => _attachSegment ??= f => Attach(_attachOf!, _attachTo!, f);
+
+    /// <summary>
+    /// A line that only grew at its end keeps its segments and gets the new ones, when nothing else about
+    /// it changed (same body, same placement). The new segments wake what they reach, as a rebuild does.
+    /// </summary>
+    bool TryExtend(EdgeCollider c)
+    {
+        if (!c.CanExtend) return false;
+        var owner = c.FindOwner();
+        if (!ReferenceEquals(owner, c.Owner) || c.Transform.Version != c.SeenVersion) return false;
+        var target = c.Fixtures[0].Body;
+        if (target == null || target != (owner?.Aether ?? _staticBody)) return false;
+        int before = c.Fixtures.Count;
+        _attachTo = target;
+        _attachOf = c;
+        c.ExtendFixtures(c.BuiltFrame, _attach);
+        // The bodies the new segments reach wake up. A kinematic line at rest goes to sleep at once
+        // (adding a fixture woke it, and each new point would keep it awake for good): asleep, its
+        // thousands of segments cost no step until something moving touches it and wakes it.
+        if (target.BodyType == ABodyType.Kinematic && target.LinearVelocity == AVec.Zero && target.AngularVelocity == 0f) target.Awake = false;
+        for (int i = before; i < c.Fixtures.Count; i++) WakeOthersAround(c.Fixtures[i]);
+        return true;
     }
 
     // ---- waking ----
@@ -425,24 +472,39 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void WakeAround(Collider c)
     {
         if (c.Fixtures.Count == 0 || _disposed) return;
-        foreach (var f in c.Fixtures)
-        {
-            var body = f.Body;
-            if (!body.Enabled) continue;
-            if (body.BodyType != ABodyType.Static) body.Awake = true;
-            body.GetTransform(out AXf xf);
-            for (int i = 0; i < f.Shape.ChildCount; i++)
-            {
-                f.Shape.ComputeAABB(out AABB box, ref xf, i);
-                Aether.QueryAABB(_wakeProbe, ref box);
-            }
-        }
+        foreach (var f in c.Fixtures) WakeAround(f);
     }
 
-    static bool WakeProbe(Fixture f)
+    void WakeAround(Fixture f)
+    {
+        var body = f.Body;
+        if (body == null || !body.Enabled) return;
+        if (body.BodyType != ABodyType.Static) body.Awake = true;
+        WakeOthersAround(f);
+    }
+
+    void WakeOthersAround(Fixture f)
+    {
+        var body = f.Body;
+        if (body == null || !body.Enabled) return;
+        body.GetTransform(out AXf xf);
+        _wakeSkip = body; // its own other segments are not others
+        for (int i = 0; i < f.Shape.ChildCount; i++)
+        {
+            f.Shape.ComputeAABB(out AABB box, ref xf, i);
+            Aether.QueryAABB(_wakeProbe, ref box);
+        }
+        _wakeSkip = null;
+    }
+
+    ABody? _wakeSkip;
+
+    bool WakeProbe(Fixture f)
     {
         var b = f.Body;
-        if (b.BodyType == ABodyType.Dynamic && b.Enabled && !b.Awake) b.Awake = true;
+        if (b == _wakeSkip) return true;
+        // Kinematic ones too: a sleeping one is left out of the pass that finds its trigger pairs.
+        if (b.BodyType != ABodyType.Static && b.Enabled && !b.Awake) b.Awake = true;
         return true;
     }
 

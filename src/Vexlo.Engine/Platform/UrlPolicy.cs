@@ -27,14 +27,9 @@ public static class UrlPolicy
         try { full = Path.GetFullPath(directory); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
         if (!Directory.Exists(full)) return false;
-        if (!IsInside(full, AppPaths.PersistentDataPath) && !IsInside(full, AppPaths.TemporaryCachePath)) return false;
+        // Links are followed: a link inside the data folder that leads elsewhere opens nothing.
+        if (!FileChecks.IsInside(full, AppPaths.PersistentDataPath) && !FileChecks.IsInside(full, AppPaths.TemporaryCachePath)) return false;
         fullPath = full;
         return true;
-    }
-
-    static bool IsInside(string full, string root)
-    {
-        string r = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar);
-        return full.TrimEnd(Path.DirectorySeparatorChar) == r || full.StartsWith(r + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 }

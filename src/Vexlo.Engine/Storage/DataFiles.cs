@@ -2,7 +2,8 @@ namespace Vexlo.Engine;
 
 /// <summary>
 /// Files of the persistent data directory (the save file, the share picture's folder), named by a
-/// plain file name: a name with a folder part or ".." is refused, so no caller reaches outside it.
+/// plain file name: a name with a folder part or ".." is refused, and so is a file that is a link
+/// leading out of the folder, so no caller reads, writes or deletes outside it.
 /// </summary>
 public static class DataFiles
 {
@@ -29,27 +30,24 @@ public static class DataFiles
     public static FileStream Open(string fileName) => new(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
 
     /// <summary>Writes the whole file through a temporary file and a rename: a crash keeps the old file whole.</summary>
-    public static void WriteAllBytesAtomic(string fileName, ReadOnlySpan<byte> bytes)
-    {
-        Directory.CreateDirectory(AppPaths.PersistentDataPath);
-        string path = PathOf(fileName);
-        string temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
+    public static void WriteAllBytesAtomic(string fileName, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(fileName), bytes);
 
     /// <summary>Deletes the file; a missing file is not an error.</summary>
     public static void Delete(string fileName) => File.Delete(PathOf(fileName));
 
+    /// <summary>Whether a name is a plain file name (no folder part, no "..", nothing rooted).</summary>
+    public static bool IsPlainName(string? fileName) =>
+        !string.IsNullOrEmpty(fileName) && fileName is not ("." or "..") && fileName.IndexOfAny(['/', '\\', '\0']) < 0 && !Path.IsPathRooted(fileName);
+
     static string Resolve(string dir, string fileName)
     {
         ArgumentNullException.ThrowIfNull(fileName);
-        if (fileName.Length == 0 || fileName is "." or ".." || fileName.IndexOfAny(['/', '\\', '\0']) >= 0 || Path.IsPathRooted(fileName))
-            throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
-        return Path.Combine(dir, fileName);
+        if (!IsPlainName(fileName)) throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
+        string path = Path.Combine(dir, fileName);
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            if (!FileChecks.IsInside(path, dir)) throw new UnauthorizedAccessException($"'{fileName}' is a link that leads out of {dir}");
+        }
+        return path;
     }
 }

@@ -70,16 +70,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             bytes = Serialize();
             _dirty = false;
         }
-        string dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        string temp = FilePath + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        BeforeRename?.Invoke();
-        File.Move(temp, FilePath, overwrite: true);
+        AtomicFile.Write(FilePath, bytes, BeforeRename);
     }
 
     /// <summary>Writes the store when anything changed since the last save (the runtime disposes its services at quit).</summary>

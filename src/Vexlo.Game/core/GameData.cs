@@ -46,7 +46,18 @@ public sealed class GameData : Component
     [NonSerialized] public string? damageNoticeKeptAt;
 
     /// <summary>The save file: the data directory, "/", the file name.</summary>
-    public string SavePath => AppPaths.PersistentDataPath.TrimEnd('/', '\\') + "/" + dataFileName;
+    /// <summary>The save file: a plain file name inside the data folder (a scene cannot point it elsewhere).</summary>
+    public string SavePath
+    {
+        get
+        {
+            try { return DataFiles.PathOf(dataFileName); }
+            catch (Exception e) when (e is ArgumentException or UnauthorizedAccessException or IOException)
+            {
+                throw new SaveDataException($"the save file '{dataFileName}' is refused: {e.Message}", e);
+            }
+        }
+    }
 
     /// <summary>When the object first becomes active: registers the live instance, or discards this duplicate.</summary>
     protected override void OnCreate()
@@ -162,7 +173,18 @@ public sealed class GameData : Component
     public void Load()
     {
         _startUpLoadDone = true;
-        string path = SavePath;
+        string path;
+        try
+        {
+            path = SavePath;
+        }
+        catch (SaveDataException e)
+        {
+            // Nowhere to read or write: play on with new progress; saves report their failure.
+            lastLoadFailure = e.Message;
+            SetNew();
+            return;
+        }
         if (!File.Exists(path))
         {
             SetNew();

@@ -1,3 +1,5 @@
+using Vexlo.Engine;
+
 namespace Vexlo.Game;
 
 /// <summary>
@@ -10,26 +12,21 @@ public static class SaveFile
     /// <summary>Far above any real save (a few kilobytes); a bigger file is not ours and is not read into memory.</summary>
     public const long MaxBytes = 1 << 20;
 
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
+
+    /// <summary>How many damaged copies are kept beside the save; beyond it the oldest goes, never the newest.</summary>
+    public const int KeptAsideLimit = 100;
     public const string CorruptSuffix = ".corrupt";
 
     /// <summary>Writes the bytes as the file's new content, all or nothing.</summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
-        string temp = path + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true); // a rename: readers see the old file or the new one, never half
+            AtomicFile.Write(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            TryDelete(temp);
             throw new SaveDataException($"the save file cannot be written ({e.Message})", e);
         }
     }
@@ -39,7 +36,7 @@ public static class SaveFile
     {
         try
         {
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var fs = FileChecks.OpenRegularFile(path);
             if (fs.Length > MaxBytes) throw new SaveDataException($"the save file is {fs.Length} bytes, more than a save can be");
             var bytes = new byte[fs.Length];
             fs.ReadExactly(bytes);
@@ -52,8 +49,9 @@ public static class SaveFile
     }
 
     /// <summary>
-    /// Copies a file that failed to load to "&lt;name&gt;.corrupt" (or a numbered name when an older,
-    /// different copy is already there), so the player's data can still be recovered by hand.
+    /// Copies a file that failed to load to "&lt;name&gt;.corrupt" (then ".corrupt.1", ".corrupt.2", …
+    /// for later, different damaged files), so the player's data can still be recovered by hand. The
+    /// newest damaged file is always kept: beyond <see cref="KeptAsideLimit"/> copies the oldest goes.
     /// Returns the copy's path, or null when no copy could be made.
     /// </summary>
     public static string? KeepAside(string path)
@@ -61,17 +59,20 @@ public static class SaveFile
         try
         {
             if (!File.Exists(path)) return null;
-            for (int n = 0; n < 100; n++)
+            var copies = KeptCopies(path);
+            foreach (var (_, copy) in copies)
+                if (SameContent(path, copy)) return copy; // already kept
+            while (copies.Count >= KeptAsideLimit)
             {
-                string aside = path + CorruptSuffix + (n == 0 ? "" : "." + n);
-                if (!File.Exists(aside))
-                {
-                    File.Copy(path, aside);
-                    return aside;
-                }
-                if (SameContent(path, aside)) return aside; // already kept
+                File.Delete(copies[0].Path);
+                copies.RemoveAt(0);
             }
-            return null;
+            int next = copies.Count == 0 ? 0 : copies[^1].Number + 1;
+            string aside = path + CorruptSuffix + (next == 0 ? "" : "." + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using (var from = FileChecks.OpenRegularFile(path))
+            using (var to = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                from.CopyTo(to);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -79,10 +80,26 @@ public static class SaveFile
         }
     }
 
+    /// <summary>The damaged copies beside a save, oldest (lowest number) first.</summary>
+    static List<(int Number, string Path)> KeptCopies(string path)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string stem = Path.GetFileName(path) + CorruptSuffix;
+        var found = new List<(int, string)>();
+        foreach (var f in Directory.EnumerateFiles(dir, stem + "*"))
+        {
+            string rest = Path.GetFileName(f)[stem.Length..];
+            if (rest.Length == 0) found.Add((0, f));
+            else if (rest[0] == '.' && int.TryParse(rest.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) found.Add((n, f));
+        }
+        found.Sort((x, y) => x.Item1.CompareTo(y.Item1));
+        return found;
+    }
+
     static bool SameContent(string a, string b)
     {
-        using var fa = File.OpenRead(a);
-        using var fb = File.OpenRead(b);
+        using var fa = FileChecks.OpenRegularFile(a);
+        using var fb = FileChecks.OpenRegularFile(b);
         if (fa.Length != fb.Length) return false;
         Span<byte> ba = stackalloc byte[4096], bb = stackalloc byte[4096];
         while (true)
@@ -92,11 +109,5 @@ public static class SaveFile
             if (na != nb || !ba[..na].SequenceEqual(bb[..nb])) return false;
             if (na < ba.Length) return true;
         }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

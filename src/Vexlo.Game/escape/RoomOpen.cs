@@ -5,13 +5,15 @@ namespace Vexlo.Game;
 /// <summary>
 /// Something in an escape room that opens at a tap (a cupboard, a lid, a curtain): the tap hides
 /// <see cref="toHide"/> and shows <see cref="toShow"/> (whose touchables then work), once. With the
-/// touch mode TAP_THRICE it takes three taps, like a stuck drawer. The judge is not asked.
+/// touch mode TAP_THRICE it takes three taps, like a stuck drawer. The judge is asked only when <see cref="askJudge"/> is set.
 /// </summary>
 public sealed class RoomOpen : EventController
 {
     public List<SceneObject?> toShow = new();
     public List<SceneObject?> toHide = new();
     public bool hideSelf;
+    /// <summary>After opening, hand this object to the judge: tagged "Correct", the opening is the way out.</summary>
+    public bool askJudge;
 
     [NonSerialized] public bool opened;
 
@@ -25,6 +27,7 @@ public sealed class RoomOpen : EventController
         opened = true;
         foreach (var o in toHide) RoomReveal.Hide(o);
         foreach (var o in toShow) RoomReveal.Show(o);
+        if (askJudge) _puzzleManager?.CheckAction(SceneObject, _actionMode);
         if (hideSelf) SceneObject.SetActive(false);
     }
 }

@@ -15,12 +15,13 @@ public sealed class BottleFullGameEnd : Component
     public SceneObject? timeReason;
     public SceneObject? doneReason;
     public TextLabel? resultText;
-    public TextLabel? clockText;
+    /// <summary>The time left as a bar (scaled along x from its left end), not digits: text redrawn every second costs a new texture.</summary>
+    public SceneObject? clockBar;
     public AudioClip? endClip;
 
     [NonSerialized] BottleGameManager? _game;
     [NonSerialized] bool _ended;
-    [NonSerialized] int _shownSeconds = -1;
+    [NonSerialized] float _shown = 1f;
 
     protected override void OnCreate() => _game = GetComponent<BottleGameManager>();
 
@@ -48,13 +49,14 @@ public sealed class BottleFullGameEnd : Component
         HUDManager.GetInstance()?.ShowGameOverPanel();
     }
 
-    // Seconds left, written only when they change.
+    // The bar eases towards the share of time left, so the whole seconds of the clock do not jump.
     void ShowClock(BottleGameManager game)
     {
-        if (clockText == null || game._timer == null) return;
-        int left = Math.Max(0, game.playTime - game._timer.count);
-        if (left == _shownSeconds) return;
-        _shownSeconds = left;
-        clockText.text = Numbers.Text(left);
+        if (clockBar == null || game._timer == null || game.playTime <= 0) return;
+        float target = Math.Clamp(1f - game._timer.count / (float)game.playTime, 0f, 1f);
+        _shown += (target - _shown) * MathF.Min(1f, Time.DeltaTime * 2f);
+        var t = clockBar.Transform;
+        var s = t.LocalScale;
+        if (MathF.Abs(s.X - _shown) > 1e-4f) t.LocalScale = new System.Numerics.Vector3(_shown, s.Y, s.Z);
     }
 }

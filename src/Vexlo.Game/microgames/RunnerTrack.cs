@@ -43,12 +43,14 @@ public sealed class RunnerTrack : Component
         if (character != null) character.moveSpeed = startSpeed;
         _nextX = -blockWidth * 2;
         foreach (var g in ground) Lay(g);
-        foreach (var o in spikes) Park(o);
-        foreach (var o in bats) Park(o);
-        foreach (var o in coins) Park(o);
+        int parked = 0;
+        foreach (var o in spikes) Park(o, parked++);
+        foreach (var o in bats) Park(o, parked++);
+        foreach (var o in coins) Park(o, parked++);
     }
 
-    static void Park(SceneObject o) => o.Transform.Position = new Vector3(-1000, -1000, 0);
+    // Far away and apart, so parked pieces never touch each other.
+    static void Park(SceneObject o, int slot) => o.Transform.Position = new Vector3(-1000 - 5 * slot, -1000, 0);
 
     float Run => character == null ? 0 : MathF.Max(0, character.Transform.Position.X);
 

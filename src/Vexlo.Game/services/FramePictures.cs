@@ -19,11 +19,7 @@ public static class FramePictures
         try
         {
             byte[] png = ImageEncoding.EncodePng(frame, opaque: true);
-            string? dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            string tmp = path + ".tmp";
-            File.WriteAllBytes(tmp, png);
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, png);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -85,4 +85,22 @@ public class QuadAndLineTests
         Near(first.P2, quads[1].P3);
         Assert.Equal(Color.Hex("#2A2340"), first.Color);
     }
+
+    [Fact]
+    public void ARoundJointedLineAddsADiscOfItsWidthAtEveryPoint()
+    {
+        using var host = TestKit.Scene(Scene);
+        host.Runtime.MakeCurrent();
+        host.Get("Line").GetComponent<LineRenderer>()!.roundJoins = true;
+        host.Step();
+        var items = new List<DrawItem>();
+        foreach (var d in host.Drawn.Items) if (d.Source is LineRenderer) items.Add(d);
+        var discs = items.Where(d => d.Texture != null).ToList();
+        Assert.Equal(2, items.Count - discs.Count);
+        Assert.Equal(3, discs.Count);
+        // The first point's disc: centred on it, 0.5 units (96 px) across, the line's colour.
+        Near(new Vector2(540 - 192, 960), discs[0].Center);
+        Assert.Equal(96f, discs[0].Max.X - discs[0].Min.X, 1);
+        Assert.Equal(Color.Hex("#2A2340"), discs[0].Color);
+    }
 }

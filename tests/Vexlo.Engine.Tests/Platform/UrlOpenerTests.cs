@@ -51,6 +51,10 @@ public class UrlOpenerTests
             Assert.False(opener.OpenFolder(Path.GetTempPath()));
             Assert.False(opener.OpenFolder(Path.Combine(dir.Path, "..")));
             Assert.False(opener.OpenFolder(Path.Combine(dir.Path, "missing")));
+            // A link inside the data folder that leads out of it shows nothing.
+            using var outside = new TempDir();
+            Directory.CreateSymbolicLink(Path.Combine(AppPaths.PersistentDataPath, "pictures"), outside.Path);
+            Assert.False(opener.OpenFolder(Path.Combine(AppPaths.PersistentDataPath, "pictures")));
             Assert.Equal([Path.GetFullPath(AppPaths.TemporaryCachePath)], opener.Opened);
         }
         finally { AppPaths.Reset(); }

@@ -114,7 +114,7 @@ public sealed class SeriesRoadTests : IDisposable
         Host.Step(2);
         Assert.Contains("You got 1 key !", Host.DrawnTexts());
 
-        // Home, the escape series: its first room is a placeholder whose Next leads on for free.
+        // Home, the escape series: the Escape button and the grid open its first room.
         _kit.Click("HUD/MidPanel/BuyPanel/CloseBtn");
         Host.Step(2);
         GameManager._instance!.LoadHome();
@@ -128,11 +128,11 @@ public sealed class SeriesRoadTests : IDisposable
         _kit.Click("Canvas/Scroll/Grid/1");
         Host.Step(2);
         Assert.Equal(("E1", 142), (Host.Scene!.Name, Host.Scene.BuildIndex));
-        Assert.Null(Solution.Load(Host.Runtime.Content, "E1")); // a placeholder
-        _kit.Click("Placeholder/Ui/NextBtn");
-        Host.Step(2);
-        Assert.Equal("E2", Host.Scene!.Name);
-        Assert.Equal(1, GameData.gameData.keyCount); // skipping a placeholder costs nothing
+        // The first room is built: its solution gets the player out, at no cost in keys.
+        Assert.True(new SolutionPlayer(Solution.Load(Host.Runtime.Content, "E1")!).PlayHeadless(Host, settleSeconds: 3));
+        Assert.Equal("LevelComplete", Host.Scene!.Name);
+        Assert.True(GameData.gameData.levelStatus(142));
+        Assert.Equal(1, GameData.gameData.keyCount);
         Assert.Empty(Host.Runtime.Errors);
 
         // The next run: no consent dialog again, and the ad network hears the answer.

@@ -179,7 +179,7 @@ public class MicroGameSceneTests
         var host = kit.Host;
         host.Load("Level67");
         host.Step();
-        host.ClickUi("HUD/GameIntroPanel/Btn");
+        host.ClickUi("MicroGameIntro/Panel/StartBtn");
         var runner = host.Get("Character").GetComponent<CharacterMover>()!;
         Assert.True(host.StepUntil(() => runner.Transform.Position.X > 8f && MathF.Abs(runner.m_Body!.Velocity.X) < 0.5f, 5f));
         for (int i = 0; i < jumps; i++)
@@ -189,5 +189,29 @@ public class MicroGameSceneTests
         }
         host.StepSeconds(4f);
         Assert.Equal(reachesTheFlag, host.Find("Win") != null);
+    }
+
+    [Fact]
+    public void TheBottleGameByKeyboard_SpaceStarts_AndTheArrowsTapTheBottleStandingLeftMiddleOrRight()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        host.Load("Game1");
+        host.Step();
+        host.PressKey(Key.Left); // nothing to tap under the intro card
+        host.PressKey(Key.Space);
+        Assert.Null(host.Find("HUD/GameIntroPanel"));
+        var game = host.Get("BottleGameManager").GetComponent<BottleGameManager>()!;
+        for (int stage = 0; stage < 3; stage++)
+        {
+            var current = game.currentLevel!;
+            Assert.True(host.StepUntil(() => current.GetComponent<BottleStageShow>()!.ready, 10f));
+            var byPlace = current.GetComponentsInChildren<BottleController>().OrderBy(b => b.Transform.Position.X).ToList();
+            Key[] keys = [Key.Left, Key.Down, Key.Right];
+            for (int n = 1; n <= 3; n++) host.PressKey(keys[byPlace.FindIndex(b => b.position == n)]);
+            host.Step(30);
+        }
+        Assert.Equal(9, game.score);
+        Assert.False(game.gameOver);
     }
 }

@@ -10,6 +10,9 @@ namespace Vexlo.Game;
 /// </summary>
 public class DrawLinePhysics : Component, StartScript, PhysicsLineFeed
 {
+    /// <summary>The parent of the lines when the scene names none.</summary>
+    public const string LINES = "Lines";
+
     public SceneObject[] enablePhysics = [];
     public SceneObject? _callBackToStartTimer;
     public SceneObject? lineTemplate;
@@ -34,7 +37,7 @@ public class DrawLinePhysics : Component, StartScript, PhysicsLineFeed
 
     protected override void OnStart()
     {
-        lineParent ??= SceneObject.Find("Lines")?.Transform;
+        lineParent ??= SceneObject.Find(LINES)?.Transform;
     }
 
     /// <summary>Starts a new line at the world origin; a line still being drawn keeps what it has.</summary>

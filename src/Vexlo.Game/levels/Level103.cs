@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Numerics;
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// Survive with the bouncers: once play starts the two bouncers fly free while the player slides the table
+/// along x; more than ten counted seconds without an "Eatable" contact on this object win. A contact freezes
+/// the table, shrinks and pins the bouncers, stops the clock and reports the wrong answer 1.25 s later.
+/// </summary>
+public sealed class Level103 : Component, StartScript
+{
+    public const int SECONDS_TO_SURVIVE = 10;
+    public const float WRONG_DELAY = 1.25f;
+
+    public SceneObject? table;
+    public SceneObject[] _toDisable = [];
+    public bool isGameOver;
+    public SceneObject? bouncer1;
+    public SceneObject? bouncer2;
+
+    [NonSerialized] public PuzzleManager? _puzzleManager;
+    [NonSerialized] public SceneObject? timerPanel;
+    [NonSerialized] public Timer? timer;
+
+    protected override void OnCreate() => _puzzleManager = PhysicsVerdicts.FindJudge();
+
+    /// <summary>First frame: the HUD clock, and the bouncers held still until play starts.</summary>
+    protected override void OnStart()
+    {
+        timerPanel = SceneObject.Find(ScenePaths.Level.Timer);
+        if (timerPanel != null) timer = timerPanel.GetComponent<Timer>();
+        SetBodies(BodyType.Static);
+    }
+
+    /// <summary>The level's start action: hide the cover, count from 0, let the bouncers go, free the table along x.</summary>
+    public void StartGame()
+    {
+        foreach (var o in _toDisable) o?.SetActive(false);
+        timer?.Restart();
+        SetBodies(BodyType.Dynamic);
+        table?.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH_DRAG_XONLY);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timer == null || timer.count <= SECONDS_TO_SURVIVE || isGameOver) return;
+        isGameOver = true;
+        timerPanel?.SetActive(false);
+        var body = GetComponent<PhysicsBody>();
+        if (body != null) body.BodyType = BodyType.Kinematic;
+        bouncer1?.SetActive(false);
+        bouncer2?.SetActive(false);
+        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.CompareTag("Eatable")) return;
+        table?.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH_DRAG_DROP);
+        foreach (var b in new[] { bouncer1, bouncer2 })
+            if (b != null) b.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        SetBodies(BodyType.Static);
+        timerPanel?.SetActive(false);
+        if (!isGameOver) StartSequence(ReportWrong());
+    }
+
+    IEnumerator ReportWrong()
+    {
+        yield return Wait.Seconds(WRONG_DELAY);
+        _puzzleManager?.ProcessWrongAnswer(SceneObject);
+    }
+
+    void SetBodies(BodyType type)
+    {
+        foreach (var b in new[] { bouncer1, bouncer2 })
+        {
+            var body = b?.GetComponent<PhysicsBody>();
+            if (body != null) body.BodyType = type;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>Wins the level when the scene runs its action (an overlap or a control bound to <see cref="Process"/>).</summary>
+public sealed class Level104 : Component, SceneAction
+{
+    [NonSerialized] public PuzzleManager? _puzzleManager;
+
+    protected override void OnCreate() => _puzzleManager = PhysicsVerdicts.FindJudge();
+
+    public void Process() => _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+}

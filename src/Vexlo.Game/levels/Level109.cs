@@ -1,0 +1,20 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The pointing hand goes when play starts; the scene's action wins the level.</summary>
+public sealed class Level109 : Component, StartScript, SceneAction
+{
+    public SceneObject? _hand;
+
+    [NonSerialized] public PuzzleManager? _puzzleManager;
+
+    protected override void OnCreate() => _puzzleManager = PhysicsVerdicts.FindJudge();
+
+    public void StartGame()
+    {
+        if (_hand != null) Destroy(_hand);
+    }
+
+    public void Process() => _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+}

@@ -1,0 +1,14 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>A tap plays "Open"; the verdict is left to the rest of the scene.</summary>
+public sealed class Level47 : EventController
+{
+    public Animator? animator;
+
+    // Takes the place of the touchable object's own first-frame step on purpose.
+    protected override void OnStart() { }
+
+    public override void Action() => animator?.SetTrigger("Open");
+}

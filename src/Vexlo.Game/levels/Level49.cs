@@ -1,0 +1,39 @@
+using System.Collections;
+using System.Numerics;
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// Each tap takes <see cref="reductionFactor"/> off every axis of <see cref="mainObject"/>'s scale; the third
+/// reveals the answer, lets the player escape and wins 3 s later. Later taps only shrink.
+/// </summary>
+public sealed class Level49 : EventController
+{
+    public const int TAPS_TO_WIN = 3;
+    public const float WIN_DELAY = 3f;
+
+    public SceneObject? mainObject;
+    public SceneObject? player;
+    public float reductionFactor;
+    public int count;
+    public SceneObject? answer;
+
+    protected override void OnStart() { }
+
+    public override void Action()
+    {
+        count++;
+        if (mainObject != null) mainObject.Transform.LocalScale -= new Vector3(reductionFactor);
+        if (count != TAPS_TO_WIN) return;
+        answer?.SetActive(true);
+        player?.GetComponent<Animator>()?.SetTrigger("Escape");
+        StartSequence(ReportRight());
+    }
+
+    IEnumerator ReportRight()
+    {
+        yield return Wait.Seconds(WIN_DELAY);
+        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+    }
+}

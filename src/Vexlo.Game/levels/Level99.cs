@@ -1,0 +1,37 @@
+using System.Collections;
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>
+/// A "Label" arriving here shows <see cref="_toShow"/>, removes <see cref="_toDisable"/> and arms the label's
+/// <see cref="TaggedCollision"/>; 2 s later the shown object drops (onto it, if the scene aims it so) and this
+/// object switches itself off. The armed TaggedCollision gives the verdict, not this.
+/// </summary>
+public sealed class Level99 : Component
+{
+    public const float DROP_DELAY = 2f;
+
+    public SceneObject? _toShow;
+    public SceneObject? _toDisable;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.SceneObject;
+        if (!obj.CompareTag("Label")) return;
+        var sprite = _toShow?.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Enabled = true;
+        _toDisable?.SetActive(false);
+        var armed = obj.GetComponentInParent<TaggedCollision>();
+        if (armed != null) armed.canCollide = true;
+        StartSequence(Drop());
+    }
+
+    IEnumerator Drop()
+    {
+        yield return Wait.Seconds(DROP_DELAY);
+        var body = _toShow?.GetComponent<PhysicsBody>();
+        if (body != null) body.BodyType = BodyType.Dynamic;
+        SceneObject.SetActive(false);
+    }
+}

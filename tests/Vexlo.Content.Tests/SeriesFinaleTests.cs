@@ -1,0 +1,36 @@
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>The last main level, played from a real start: its message, then the end of the series and the way home.</summary>
+[Collection("Levels")]
+public class SeriesFinaleTests
+{
+    [Fact]
+    public void AfterTheFinaleTheLevelCompleteSceneEndsTheSeriesAndLeadsHome()
+    {
+        var lib = ContentKit.Library();
+        using var host = new HeadlessHost(lib);
+        host.Load("Start");
+        Assert.True(host.StepUntil(() => host.Find("StartCanvas/HomeScreen/Modes/PlayButton") != null, 10), "no home screen");
+        host.Load("Level130");
+        host.Step();
+        Assert.True(new SolutionPlayer(Solution.Load(lib, "Level130")!).PlayHeadless(host), "the finale's solution did not finish");
+        Assert.Equal("LevelComplete", host.Scene!.Name);
+        host.Step(2);
+
+        var message = host.Get("HUD/MessagePanel/Message").GetComponent<TextLabel>()!.text;
+        Assert.Equal(Localization.GetString("LevelMessages", "Level130"), message);
+        Assert.Null(host.Find("HUD/GameOverText"));
+
+        host.Click("HUD/MessagePanel/NextButton");
+        host.Step(2);
+        Assert.Equal("LevelComplete", host.Scene!.Name); // no level after the last one
+        Assert.Null(host.Find("HUD/MessagePanel"));
+        Assert.Equal(Localization.GetString("LevelCompleteUI", "TheEnd"), host.Get("HUD/GameOverText").GetComponent<TextLabel>()!.text);
+
+        host.Click("HUD/HomeButton");
+        Assert.True(host.StepUntil(() => host.Scene!.Name == "Start", 3), "the home button did not lead home");
+    }
+}
