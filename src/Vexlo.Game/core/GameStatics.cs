@@ -18,7 +18,6 @@ public static class GameStatics
         GameManager.SetIsActivatedFirst(true);
         SimpleCounter.Reset();
         PinchToZoom.prevPos = default;
-        VexloUtil.ClearRewardGotUIUpdates();
     }
 
     /// <summary>Static fields of the game's types that hold a component (its singletons).</summary>

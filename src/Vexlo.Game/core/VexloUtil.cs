@@ -120,8 +120,6 @@ public static class VexloUtil
     /// <summary>Filled by the rewarded-video layer with what the screen shows when a key arrives.</summary>
     public static event Action? RewardGotUIUpdates;
 
-    internal static void ClearRewardGotUIUpdates() => RewardGotUIUpdates = null;
-
     public static void PauseGame() { }
 
     public static void UnPauseGame() { }
