@@ -233,6 +233,20 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Builds the current frame's draw list without presenting it: the art and text it shows are
+    /// rasterised now, on the caller's thread (a host prepares the first scene while its window
+    /// opens). Nothing runs but the drawing, and the list is cleared again.
+    /// </summary>
+    public void PrepareDrawing()
+    {
+        MakeCurrent();
+        Draw.Clear();
+        WorldRenderer.Render(this);
+        DrawOverlays?.Invoke(this);
+        Draw.Clear();
+    }
+
     /// <summary>Tells every live component that the application paused or resumed.</summary>
     public void SetPaused(bool paused)
     {

@@ -201,7 +201,7 @@ internal sealed class ContactTracker
     // box, circle and polygon colliders make, go through the allocation-free narrow-phase functions
     // instead (a manifold with points means the shapes touch, within Aether's polygon skin); edges keep
     // TestOverlap.
-    static bool Overlap(Shape a, int childA, Shape b, int childB, ref AXf xa, ref AXf xb)
+    internal static bool Overlap(Shape a, int childA, Shape b, int childB, ref AXf xa, ref AXf xb)
     {
         var m = new Manifold();
         switch (a, b)

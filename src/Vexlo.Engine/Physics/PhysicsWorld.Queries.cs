@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         f.Body.GetTransform(out AXf xf);
         for (int i = 0; i < f.Shape.ChildCount; i++)
         {
-            if (!ACollision.TestOverlap(_circle, 0, f.Shape, i, ref _circleXf, ref xf)) continue;
+            if (!ContactTracker.Overlap(_circle, 0, f.Shape, i, ref _circleXf, ref xf)) continue; // allocation-free for circles and polygons
             _sink.Add(c);
             break;
         }

@@ -34,7 +34,7 @@ public sealed class GameManager : Component
     /// <summary>First frame: load the progress, start the music, reset the video keys.</summary>
     protected override void OnStart()
     {
-        GameData.gameData?.Load(); // a damaged file is read as far as it goes and never stops the start
+        if (GameData.gameData != null) GameData.gameData.Load(); // a damaged file is read as far as it goes and never stops the start
         var audio = AudioManager._instance;
         if (audio != null && audio._audioSourceBG != null) audio._audioSourceBG.Play();
         UpdateSettings(true);

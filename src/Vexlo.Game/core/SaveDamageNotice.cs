@@ -39,7 +39,7 @@ public sealed class SaveDamageNotice : Component
             text.text = keptAt != null
                 ? Localization.GetString(TABLE, "PartLost").Replace("{0}", keptAt, StringComparison.Ordinal)
                 : Localization.GetString(TABLE, "NotKept");
-        card?.SetActive(true);
+        if (card != null) card.SetActive(true);
         _hideAt = Time.Now + seconds;
     }
 
@@ -47,6 +47,6 @@ public sealed class SaveDamageNotice : Component
     public void Close()
     {
         _hideAt = -1;
-        card?.SetActive(false);
+        if (card != null) card.SetActive(false);
     }
 }

@@ -47,12 +47,12 @@ public class RoomItem : EventController
         if (inventory == null || Used) return false;
         if (needsActive != null && !needsActive.ActiveInHierarchy)
         {
-            _puzzleManager?.ProcessWrongAnswer(SceneObject);
+            if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
             return false;
         }
         if (!inventory.Add(this))
         {
-            if (!inventory.Holds(this)) _puzzleManager?.ProcessWrongAnswer(SceneObject);
+            if (!inventory.Holds(this) && _puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
             return false;
         }
         _inventory = inventory;
@@ -69,7 +69,7 @@ public class RoomItem : EventController
         if (sprite != null) sprite.sortingOrder = slotSortingOrder;
         _actionMode = TouchMode.TOUCH_DRAG;
         FillSlot(inventory);
-        AudioManager._instance?.PlayBlip();
+        if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         return true;
     }
 
@@ -89,7 +89,7 @@ public class RoomItem : EventController
             UseOn(use);
             return;
         }
-        if (wrong != null) _puzzleManager?.ProcessWrongAnswer(wrong);
+        if (wrong != null && _puzzleManager != null) _puzzleManager.ProcessWrongAnswer(wrong);
     }
 
     /// <summary>Hands the item to a use that takes it; it leaves the bar and the room.</summary>

@@ -32,7 +32,7 @@ public sealed class RoomItemUse : Component
         _received.Add(item.itemName);
         var part = SceneObject.Transform.Find(item.itemName);
         if (part != null) RoomReveal.Show(part.SceneObject);
-        AudioManager._instance?.PlayBlip();
+        if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         if (_received.Count == itemNames.Distinct().Count()) Complete();
     }
 

@@ -27,7 +27,7 @@ public sealed class RoomOpen : EventController
         opened = true;
         foreach (var o in toHide) RoomReveal.Hide(o);
         foreach (var o in toShow) RoomReveal.Show(o);
-        if (askJudge) _puzzleManager?.CheckAction(SceneObject, _actionMode);
+        if (askJudge && _puzzleManager != null) _puzzleManager.CheckAction(SceneObject, _actionMode);
         if (hideSelf) SceneObject.SetActive(false);
     }
 }

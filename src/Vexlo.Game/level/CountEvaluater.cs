@@ -34,7 +34,7 @@ public sealed class CountEvaluater : Component
     public void Trigger()
     {
         if (_animator != null && !string.IsNullOrEmpty(animTrigger)) _animator.SetTrigger(animTrigger);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 
     IEnumerator TriggerLater()

@@ -64,7 +64,7 @@ public class EventController : Component
         _HasTouchedObject = true;
         firstTouchPos = pos;
         this.touchBeganTime = touchBeganTime;
-        AudioManager._instance?.PlayClick();
+        if (AudioManager._instance != null) AudioManager._instance.PlayClick();
         if (clickRevealAnim) GetComponent<Animation>()?.Play("PlayClickReveal");
         if (callStartAction && startAction != null && (CallStartActionOnEveryTouch || !StartActionCalled))
         {

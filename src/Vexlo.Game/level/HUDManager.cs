@@ -85,7 +85,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     // ---- panels that mechanics open ----
 
-    public void ShowReplayBtn() => _replayBtn?.SceneObject.SetActive(true);
+    public void ShowReplayBtn() { if (_replayBtn != null) _replayBtn.SceneObject.SetActive(true); }
 
     public void ShowGameOverPanel() => Show(_endGamePanel);
     public void ShowContinuePanel() => Show(_continuePanel);
@@ -93,28 +93,28 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     public void CloseGameIntroAndStart()
     {
-        _gameIntroPanel?.SetActive(false);
-        _panelHolder?.SetActive(false);
-        _gameStartObject?.SetActive(true);
+        if (_gameIntroPanel != null) _gameIntroPanel.SetActive(false);
+        if (_panelHolder != null) _panelHolder.SetActive(false);
+        if (_gameStartObject != null) _gameStartObject.SetActive(true);
     }
 
     public void ShowNextLevelPanelG3()
     {
         if (_showNextLevelPanel == null) return;
         _showNextLevelPanel.SetActive(true);
-        _panelHolder?.SetActive(true);
+        if (_panelHolder != null) _panelHolder.SetActive(true);
     }
 
     public void HideShowNextLevelPanelG3()
     {
         if (_showNextLevelPanel == null) return;
         _showNextLevelPanel.SetActive(false);
-        _panelHolder?.SetActive(false);
+        if (_panelHolder != null) _panelHolder.SetActive(false);
     }
 
     void Show(SceneObject? panel)
     {
-        _panelHolder?.SetActive(true);
+        if (_panelHolder != null) _panelHolder.SetActive(true);
         panel?.SetActive(true);
     }
 
@@ -132,8 +132,8 @@ public sealed class HUDManager : Component, IKeyRewardHud
         if (data != null && _keyCountTxt != null) _keyCountTxt.text = data.keyCount.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void ShowLvlOvrKeyGotPanel() => _lvlOverKeyGotInfoPanel?.SetActive(true);
-    public void CloseLvlOvrKeyGotPanel() => _lvlOverKeyGotInfoPanel?.SetActive(false);
+    public void ShowLvlOvrKeyGotPanel() { if (_lvlOverKeyGotInfoPanel != null) _lvlOverKeyGotInfoPanel.SetActive(true); }
+    public void CloseLvlOvrKeyGotPanel() { if (_lvlOverKeyGotInfoPanel != null) _lvlOverKeyGotInfoPanel.SetActive(false); }
 
     public void ShowKeyAddAnimation() => StartSequence(ShowKeyAddAnim());
 
@@ -187,10 +187,10 @@ public sealed class HUDManager : Component, IKeyRewardHud
             }
             else
             {
-                _panel?.SceneObject.SetActive(false);
-                _question?.SceneObject.SetActive(false);
-                _buyPanel?.SetActive(true);
-                _panelHolder?.SetActive(true);
+                if (_panel != null) _panel.SceneObject.SetActive(false);
+                if (_question != null) _question.SceneObject.SetActive(false);
+                if (_buyPanel != null) _buyPanel.SetActive(true);
+                if (_panelHolder != null) _panelHolder.SetActive(true);
                 SceneObject.Find(ScenePaths.Level.ScorePanel)?.SetActive(false);
             }
         }
@@ -208,17 +208,17 @@ public sealed class HUDManager : Component, IKeyRewardHud
         {
             case GameType.DEFAULT:
                 if (hintLabel != null) hintLabel.text = GetComponent<HintsLocalization>()?.GetTranslatedString() ?? "";
-                _buyPanel?.SetActive(false);
+                if (_buyPanel != null) _buyPanel.SetActive(false);
                 popup?.SceneObject.SetActive(true);
-                _panelHolder?.SetActive(true);
+                if (_panelHolder != null) _panelHolder.SetActive(true);
                 break;
             case GameType.FIND_IN_PIC:
                 if (hintLabel != null) hintLabel.text = "";
-                _reveal?.Reveal();
+                if (_reveal != null) _reveal.Reveal();
                 break;
             case GameType.FIND_DIFF:
                 if (hintLabel != null) hintLabel.text = "";
-                _reveal?.RevealDiff();
+                if (_reveal != null) _reveal.RevealDiff();
                 break;
         }
     }
@@ -228,7 +228,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     {
         SceneObject.Find("Counter")?.SetActive(false);
         SceneObject.Find(ScenePaths.Level.BottomPanel)?.SetActive(false);
-        _gameIntroPanel?.SetActive(false);
+        if (_gameIntroPanel != null) _gameIntroPanel.SetActive(false);
     }
 
     // ---- skip ----
@@ -237,13 +237,13 @@ public sealed class HUDManager : Component, IKeyRewardHud
     {
         if (_gameIntroPanel != null && _gameIntroPanel.ActiveSelf) return;
         HideInteractivePanels();
-        if ((GameData.gameData?.keyCount ?? 0) <= 0)
+        if ((GameData.gameData != null ? GameData.gameData.keyCount : 0) <= 0)
         {
             ShowBuyPanel();
             return;
         }
-        _panelHolder?.SetActive(true);
-        _skipConfirmPanel?.SetActive(true);
+        if (_panelHolder != null) _panelHolder.SetActive(true);
+        if (_skipConfirmPanel != null) _skipConfirmPanel.SetActive(true);
     }
 
     public void ProceedWithSkip() => SkipLevel();
@@ -256,9 +256,9 @@ public sealed class HUDManager : Component, IKeyRewardHud
         if (data == null || data.keyCount <= 0)
         {
             HideInteractivePanels();
-            _question?.SceneObject.SetActive(false);
-            _buyPanel?.SetActive(true);
-            _panelHolder?.SetActive(true);
+            if (_question != null) _question.SceneObject.SetActive(false);
+            if (_buyPanel != null) _buyPanel.SetActive(true);
+            if (_panelHolder != null) _panelHolder.SetActive(true);
             return;
         }
         int here = BuildIndex;
@@ -280,8 +280,8 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     public void NoSkip()
     {
-        _panelHolder?.SetActive(false);
-        _skipConfirmPanel?.SetActive(false);
+        if (_panelHolder != null) _panelHolder.SetActive(false);
+        if (_skipConfirmPanel != null) _skipConfirmPanel.SetActive(false);
         if (GameManager._instance != null) GameManager._instance.Reload();
         else SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
@@ -292,10 +292,10 @@ public sealed class HUDManager : Component, IKeyRewardHud
     {
         try
         {
-            _panel?.SceneObject.SetActive(false);
-            _question?.SceneObject.SetActive(false);
-            _buyPanel?.SetActive(true);
-            _panelHolder?.SetActive(true);
+            if (_panel != null) _panel.SceneObject.SetActive(false);
+            if (_question != null) _question.SceneObject.SetActive(false);
+            if (_buyPanel != null) _buyPanel.SetActive(true);
+            if (_panelHolder != null) _panelHolder.SetActive(true);
         }
         catch (InvalidOperationException)
         {
@@ -305,8 +305,8 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     public void HideBuyPanel()
     {
-        _panelHolder?.SetActive(false);
-        _buyPanel?.SetActive(false);
+        if (_panelHolder != null) _panelHolder.SetActive(false);
+        if (_buyPanel != null) _buyPanel.SetActive(false);
     }
 
     // ---- other buttons ----

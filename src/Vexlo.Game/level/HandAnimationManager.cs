@@ -15,7 +15,7 @@ public sealed class HandAnimationManager : Component
         else if (DRAG_ANIM) DragAnim();
     }
 
-    public void SlideAnim() => _anim?.SetTrigger("Slide");
-    public void DragAnim() => _anim?.SetTrigger("Drag");
-    public void TouchAnim() => _anim?.SetTrigger("Touch");
+    public void SlideAnim() { if (_anim != null) _anim.SetTrigger("Slide"); }
+    public void DragAnim() { if (_anim != null) _anim.SetTrigger("Drag"); }
+    public void TouchAnim() { if (_anim != null) _anim.SetTrigger("Touch"); }
 }

@@ -9,6 +9,6 @@ public sealed class ObjectTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Correct")) toActivate?.SetActive(true);
+        if (other.SceneObject.CompareTag("Correct") && toActivate != null) toActivate.SetActive(true);
     }
 }

@@ -14,7 +14,7 @@ public sealed class PopupPanel : Component
     /// <summary>Bound to the popup's close button.</summary>
     public void Close()
     {
-        panel?.SetActive(false);
+        if (panel != null) panel.SetActive(false);
         SceneObject.Find(ScenePaths.Level.Question)?.SetActive(true);
         if (_gameManager != null) _gameManager.Reload();
         else SceneManager.LoadScene(SceneManager.ActiveSceneName);

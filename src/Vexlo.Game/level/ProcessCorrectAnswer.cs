@@ -14,6 +14,6 @@ public sealed class ProcessCorrectAnswer : Component, SceneAction
     IEnumerator WinLater()
     {
         yield return Wait.Seconds(delay);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

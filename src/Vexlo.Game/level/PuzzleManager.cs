@@ -61,14 +61,15 @@ public class PuzzleManager : Component
     {
         if (IsGameOver) return;
         Play(_rightAnswerClip);
-        var centre = Camera.Main?.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 10f)) ?? Vector3.Zero;
+        var main = Camera.Main;
+        var centre = main != null ? main.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 10f)) : Vector3.Zero;
         if (_successAnim != null) _successAnim.SetTrigger(_successAnimTrigger);
         if (particleSys != null) StartSequence(PlaceParticles());
         if (_correctTickSprite != null) SceneObject.Clone(_correctTickSprite, centre, Quaternion.Identity);
-        endGameCallBackObject?.GetComponent<EndGameScript>()?.GameFinished();
+        if (endGameCallBackObject != null) endGameCallBackObject.GetComponent<EndGameScript>()?.GameFinished();
         var timerCheck = SceneObject.Find(TIMER_CHECK_CLONE);
         if (timerCheck != null) Destroy(timerCheck);
-        GameData.gameData?.updateLevelProgess(SceneManager.ActiveSceneIndex);
+        if (GameData.gameData != null) GameData.gameData.updateLevelProgess(SceneManager.ActiveSceneIndex);
         if (_thumpsUp != null)
         {
             var copy = SceneObject.Clone(_thumpsUp.SceneObject, Vector3.Zero, Quaternion.Identity);
@@ -91,7 +92,7 @@ public class PuzzleManager : Component
         if (_showRetry)
         {
             HUDManager.GetInstance()?.ShowReplayBtn();
-            _hideDuringRetry?.SetActive(false);
+            if (_hideDuringRetry != null) _hideDuringRetry.SetActive(false);
         }
         StartSequence(RemoveCross(cross));
     }
@@ -100,7 +101,7 @@ public class PuzzleManager : Component
     public void UpdateLevelProgressOnly()
     {
         Play(_rightAnswerClip);
-        GameData.gameData?.updateLevelProgess(SceneManager.ActiveSceneIndex);
+        if (GameData.gameData != null) GameData.gameData.updateLevelProgess(SceneManager.ActiveSceneIndex);
     }
 
     public void SetGameOver() => IsGameOver = true;
@@ -119,7 +120,7 @@ public class PuzzleManager : Component
             if (settings.GetLvlOverCount() >= frequency)
             {
                 settings.ResetLvlOverCount();
-                settings.UpdateLastAdShownLevelId(GameData.gameData?.lastSuccessLevel ?? 0);
+                settings.UpdateLastAdShownLevelId(GameData.gameData != null ? GameData.gameData.lastSuccessLevel : 0);
                 ad = true;
             }
         }

@@ -19,7 +19,7 @@ public sealed class BallCollector : Component
     {
         if (!collision.CompareTag("Eatable")) return;
         Destroy(collision.SceneObject);
-        AudioManager._instance?.PlayBlip();
+        if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         count++;
         if (count == collectCount) StartSequence(WinAfterLastBall());
     }
@@ -27,6 +27,6 @@ public sealed class BallCollector : Component
     IEnumerator WinAfterLastBall()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

@@ -18,11 +18,11 @@ public sealed class BoundaryCollider37 : Component
     {
         if (!collision.CompareTag("Eatable")) return;
         Destroy(SceneObject);
-        _levelFailed?.SetActive(true);
-        _puzzleManager?.ProcessWrongAnswer(SceneObject);
+        if (_levelFailed != null) _levelFailed.SetActive(true);
+        if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
         // The wall is gone by then, so the wait belongs to the judge, which lives as long as the level.
-        _puzzleManager?.Schedule(Reload, RELOAD_DELAY);
+        if (_puzzleManager != null) _puzzleManager.Schedule(Reload, RELOAD_DELAY);
     }
 
-    static void Reload() => GameManager._instance?.Reload();
+    static void Reload() { if (GameManager._instance != null) GameManager._instance.Reload(); }
 }

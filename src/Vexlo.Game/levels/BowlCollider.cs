@@ -35,11 +35,11 @@ public sealed class BowlCollider : Component
             else Destroy(obj);
             eggs++;
             if (count != null) count.text = eggs.ToString(CultureInfo.InvariantCulture);
-            if (eggs == targetCount) _puzzleManager?.ProcessCorrectAnswerNoTick(SceneObject);
+            if (eggs == targetCount && _puzzleManager != null) _puzzleManager.ProcessCorrectAnswerNoTick(SceneObject);
         }
         else if (obj.CompareTag("Enemy"))
         {
-            _puzzleManager?.ProcessWrongAnswer(SceneObject);
+            if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
         }
     }
 }

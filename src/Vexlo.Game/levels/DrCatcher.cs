@@ -45,6 +45,6 @@ public sealed class DrCatcher : EventController
     IEnumerator WinAfterArrest()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

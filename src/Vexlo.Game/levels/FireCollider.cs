@@ -17,8 +17,8 @@ public sealed class FireCollider : Component
     {
         var otherObj = other.SceneObject;
         if (SizeSquared(otherObj) > SizeSquared(SceneObject)) return;
-        levelChecker?.Decrease();
-        AudioManager._instance?.PlayBlip();
+        if (levelChecker != null) levelChecker.Decrease();
+        if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         var mine = SceneObject;
         bool otherBigger = otherObj.Transform.LocalScale.LengthSquared() > mine.Transform.LocalScale.LengthSquared();
         var keep = otherBigger ? otherObj : mine;

@@ -46,8 +46,8 @@ public sealed class IceCollider : Component
         Transform.LocalScale = Vector3.Zero;
         var water = SceneObject.Find("Water");
         if (water != null) water.Transform.LocalScale *= WATER_GROWTH;
-        countEvaluator?.GetComponent<CountEvaluater>()?.Increment();
-        tV?.PlayTV();
+        if (countEvaluator != null) countEvaluator.GetComponent<CountEvaluater>()?.Increment();
+        if (tV != null) tV.PlayTV();
         isActive = false;
     }
 }

@@ -9,11 +9,11 @@ public sealed class LensActivator : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Name == "Lens") lensFlare?.SetActive(true);
+        if (other.SceneObject.Name == "Lens" && lensFlare != null) lensFlare.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Name == "Lens") lensFlare?.SetActive(false);
+        if (other.SceneObject.Name == "Lens" && lensFlare != null) lensFlare.SetActive(false);
     }
 }

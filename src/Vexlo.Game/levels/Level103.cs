@@ -38,38 +38,38 @@ public sealed class Level103 : Component, StartScript
     public void StartGame()
     {
         foreach (var o in _toDisable) o?.SetActive(false);
-        timer?.Restart();
+        if (timer != null) timer.Restart();
         SetBodies(BodyType.Dynamic);
-        table?.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH_DRAG_XONLY);
+        if (table != null) table.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH_DRAG_XONLY);
     }
 
     protected override void OnUpdate()
     {
         if (timer == null || timer.count <= SECONDS_TO_SURVIVE || isGameOver) return;
         isGameOver = true;
-        timerPanel?.SetActive(false);
+        if (timerPanel != null) timerPanel.SetActive(false);
         var body = GetComponent<PhysicsBody>();
         if (body != null) body.BodyType = BodyType.Kinematic;
-        bouncer1?.SetActive(false);
-        bouncer2?.SetActive(false);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (bouncer1 != null) bouncer1.SetActive(false);
+        if (bouncer2 != null) bouncer2.SetActive(false);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.CompareTag("Eatable")) return;
-        table?.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH_DRAG_DROP);
+        if (table != null) table.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH_DRAG_DROP);
         foreach (var b in new[] { bouncer1, bouncer2 })
             if (b != null) b.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         SetBodies(BodyType.Static);
-        timerPanel?.SetActive(false);
+        if (timerPanel != null) timerPanel.SetActive(false);
         if (!isGameOver) StartSequence(ReportWrong());
     }
 
     IEnumerator ReportWrong()
     {
         yield return Wait.Seconds(WRONG_DELAY);
-        _puzzleManager?.ProcessWrongAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
     }
 
     void SetBodies(BodyType type)

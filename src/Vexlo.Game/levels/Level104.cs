@@ -9,5 +9,5 @@ public sealed class Level104 : Component, SceneAction
 
     protected override void OnCreate() => _puzzleManager = PhysicsVerdicts.FindJudge();
 
-    public void Process() => _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+    public void Process() { if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject); }
 }

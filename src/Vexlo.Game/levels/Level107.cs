@@ -37,6 +37,6 @@ public sealed class Level107 : Component
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

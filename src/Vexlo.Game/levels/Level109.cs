@@ -16,5 +16,5 @@ public sealed class Level109 : Component, StartScript, SceneAction
         if (_hand != null) Destroy(_hand);
     }
 
-    public void Process() => _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+    public void Process() { if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject); }
 }

@@ -24,7 +24,7 @@ public sealed class Level36Manager : Component
         eaten.Transform.LocalScale = small;
         Transform.LocalScale = small;
         Destroy(eaten, EATEN_DELAY);
-        AudioManager._instance?.PlayBlip();
+        if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         StartSequence(Hide());
         StartSequence(ReportRight());
     }
@@ -39,6 +39,6 @@ public sealed class Level36Manager : Component
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

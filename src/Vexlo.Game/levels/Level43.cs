@@ -34,14 +34,14 @@ public sealed class Level43 : Component
             Destroy(_instance, FLASH_SECONDS);
         }
         if (count != HITS_TO_WIN) return;
-        rain?.SetActive(true);
-        plant?.GetComponent<Animator>()?.SetTrigger("WakeUp");
+        if (rain != null) rain.SetActive(true);
+        if (plant != null) plant.GetComponent<Animator>()?.SetTrigger("WakeUp");
         StartSequence(ReportRight());
     }
 
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

@@ -10,5 +10,5 @@ public sealed class Level47 : EventController
     // Takes the place of the touchable object's own first-frame step on purpose.
     protected override void OnStart() { }
 
-    public override void Action() => animator?.SetTrigger("Open");
+    public override void Action() { if (animator != null) animator.SetTrigger("Open"); }
 }

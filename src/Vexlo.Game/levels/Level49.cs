@@ -26,14 +26,14 @@ public sealed class Level49 : EventController
         count++;
         if (mainObject != null) mainObject.Transform.LocalScale -= new Vector3(reductionFactor);
         if (count != TAPS_TO_WIN) return;
-        answer?.SetActive(true);
-        player?.GetComponent<Animator>()?.SetTrigger("Escape");
+        if (answer != null) answer.SetActive(true);
+        if (player != null) player.GetComponent<Animator>()?.SetTrigger("Escape");
         StartSequence(ReportRight());
     }
 
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

@@ -20,8 +20,8 @@ public sealed class Level54 : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.SceneObject.Name != SUN || collisionTriggered) return;
-        _anim?.SetTrigger("Awake");
-        showText?.SetActive(true);
+        if (_anim != null) _anim.SetTrigger("Awake");
+        if (showText != null) showText.SetActive(true);
         StartSequence(ReportRight());
         collisionTriggered = true;
     }
@@ -29,6 +29,6 @@ public sealed class Level54 : Component
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

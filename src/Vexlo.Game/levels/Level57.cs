@@ -34,6 +34,6 @@ public sealed class Level57 : EventController
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(wrongTickPlaceHolder != null ? wrongTickPlaceHolder : SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(wrongTickPlaceHolder != null ? wrongTickPlaceHolder : SceneObject);
     }
 }

@@ -23,7 +23,7 @@ public sealed class Level8 : Component, SceneAction
 
     public void Process()
     {
-        _anim1?.SetTrigger(anim1Trigger);
+        if (_anim1 != null) _anim1.SetTrigger(anim1Trigger);
         if (_anim2 != null) StartSequence(SecondAnimation());
         StartSequence(ReportRight());
     }
@@ -31,12 +31,12 @@ public sealed class Level8 : Component, SceneAction
     IEnumerator SecondAnimation()
     {
         yield return Wait.Seconds(SECOND_ANIMATION_DELAY);
-        _anim2?.SetTrigger(anim2Trigger);
+        if (_anim2 != null) _anim2.SetTrigger(anim2Trigger);
     }
 
     IEnumerator ReportRight()
     {
         yield return Wait.Seconds(waitTime);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

@@ -24,7 +24,7 @@ public sealed class Level81CarCollider : Component
         if (obj.Tag != tagToCheck) return;
         PhysicsVerdicts.HideSprite(obj);
         VexloLogger.Debug("Hit ...");
-        _puzzle?.ProcessWrongAnswer(obj);
+        if (_puzzle != null) _puzzle.ProcessWrongAnswer(obj);
         if (carToStop != null) carToStop.BodyType = BodyType.Static;
         StartSequence(ShowReplay());
     }

@@ -18,7 +18,7 @@ public sealed class Level96 : Component
         if (!obj.CompareTag("Player")) return;
         Show(_blind);
         Show(_toShow);
-        _toShow?.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH);
+        if (_toShow != null) _toShow.GetComponent<EventController>()?.SetActionMode(TouchMode.TOUCH);
     }
 
     static void Show(SceneObject? obj)

@@ -19,9 +19,9 @@ public sealed class Level99 : Component
     {
         var obj = other.SceneObject;
         if (!obj.CompareTag("Label")) return;
-        var sprite = _toShow?.GetComponent<SpriteRenderer>();
+        var sprite = _toShow != null ? _toShow.GetComponent<SpriteRenderer>() : null;
         if (sprite != null) sprite.Enabled = true;
-        _toDisable?.SetActive(false);
+        if (_toDisable != null) _toDisable.SetActive(false);
         var armed = obj.GetComponentInParent<TaggedCollision>();
         if (armed != null) armed.canCollide = true;
         StartSequence(Drop());
@@ -30,7 +30,7 @@ public sealed class Level99 : Component
     IEnumerator Drop()
     {
         yield return Wait.Seconds(DROP_DELAY);
-        var body = _toShow?.GetComponent<PhysicsBody>();
+        var body = _toShow != null ? _toShow.GetComponent<PhysicsBody>() : null;
         if (body != null) body.BodyType = BodyType.Dynamic;
         SceneObject.SetActive(false);
     }

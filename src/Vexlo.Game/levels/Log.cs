@@ -15,8 +15,8 @@ public sealed class Log : Component
     {
         if (other.SceneObject.Name != "saw") return;
         collideCount++;
-        _debris?.Play();
-        AudioManager._instance?.PlayWoodCut();
+        if (_debris != null) _debris.Play();
+        if (AudioManager._instance != null) AudioManager._instance.PlayWoodCut();
         if (collideCount >= CUTS) Destroy(SceneObject);
     }
 }

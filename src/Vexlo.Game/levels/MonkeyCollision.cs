@@ -28,6 +28,6 @@ public sealed class MonkeyCollision : Component
     {
         yield return Wait.Seconds(waitXSecondsBeforeCheckAction);
         // The banana may have been eaten meanwhile; there is nothing left to judge then.
-        if (banana != null) _puzzleManager?.CheckAction(banana, TouchMode.TOUCH_DRAG_DROP);
+        if (banana != null && _puzzleManager != null) _puzzleManager.CheckAction(banana, TouchMode.TOUCH_DRAG_DROP);
     }
 }

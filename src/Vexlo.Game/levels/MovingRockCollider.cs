@@ -49,6 +49,6 @@ public sealed class MovingRockCollider : Component
     IEnumerator WinByTheFire()
     {
         yield return Wait.Seconds(WIN_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

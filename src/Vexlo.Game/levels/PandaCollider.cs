@@ -29,15 +29,15 @@ public sealed class PandaCollider : Component
         var other = collision.SceneObject;
         if (other.CompareTag("Eatable"))
         {
-            _anim?.SetTrigger("Eat");
+            if (_anim != null) _anim.SetTrigger("Eat");
             Destroy(other);
             StartSequence(WinAfterMeal());
             collisionTriggered = true;
         }
         else if (other.CompareTag("Danger"))
         {
-            _anim?.SetTrigger("Die");
-            _levelFailed?.SetActive(true);
+            if (_anim != null) _anim.SetTrigger("Die");
+            if (_levelFailed != null) _levelFailed.SetActive(true);
             collisionTriggered = true;
             StartSequence(FailAndReload());
         }
@@ -48,13 +48,13 @@ public sealed class PandaCollider : Component
     IEnumerator WinAfterMeal()
     {
         yield return Wait.Seconds(EAT_DELAY);
-        _puzzleManager?.ProcessCorrectAnswer(MarkAt);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(MarkAt);
     }
 
     IEnumerator FailAndReload()
     {
         yield return Wait.Seconds(DIE_DELAY);
-        _puzzleManager?.ProcessWrongAnswer(MarkAt);
-        GameManager._instance?.Reload();
+        if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(MarkAt);
+        if (GameManager._instance != null) GameManager._instance.Reload();
     }
 }

@@ -26,7 +26,7 @@ public sealed class SunCollider : Component
             var own = GetComponent<Collider>();
             if (own != null) own.Enabled = false;
             other.Enabled = false;
-            _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+            if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
         }
         answered = true;
     }

@@ -24,6 +24,6 @@ public sealed class TV : Component
     IEnumerator CountAfterShow()
     {
         yield return Wait.Seconds(COUNT_DELAY);
-        countEvaluator?.Increment();
+        if (countEvaluator != null) countEvaluator.Increment();
     }
 }

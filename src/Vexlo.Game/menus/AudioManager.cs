@@ -30,7 +30,7 @@ public sealed class AudioManager : Component
     public void PlayReward() => PlayEffect(_rewardClip);
     public void PlayGlassBreak() => PlayEffect(_glassBreakClip);
 
-    public void PlayBG() => _audioSourceBG?.Play();
+    public void PlayBG() { if (_audioSourceBG != null) _audioSourceBG.Play(); }
 
     public void Mute()
     {

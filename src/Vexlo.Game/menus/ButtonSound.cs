@@ -18,17 +18,17 @@ public sealed class ButtonSound : Component
 
     protected override void OnPointerEnter(PointerEvent e)
     {
-        if (soundOnHover) Sounder?.Hover(useSet1Sounds, useSet2Sounds);
+        if (soundOnHover && Sounder != null) Sounder.Hover(useSet1Sounds, useSet2Sounds);
     }
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        if (soundOnUnHover) Sounder?.Hover(useSet1Sounds, useSet2Sounds);
+        if (soundOnUnHover && Sounder != null) Sounder.Hover(useSet1Sounds, useSet2Sounds);
     }
 
     protected override void OnPointerClick(PointerEvent e)
     {
-        if (soundOnClick) Sounder?.Click(useSet1Sounds, useSet2Sounds);
+        if (soundOnClick && Sounder != null) Sounder.Click(useSet1Sounds, useSet2Sounds);
     }
 
     /// <summary>The live sounder; a destroyed one (from a scene left behind) compares equal to null.</summary>

@@ -25,7 +25,7 @@ public sealed class GameModeSelector : Component
         ShowAgeDialog();
     }
 
-    public void ShowGameModeSelection() => _gameModePanel?.SetActive(true);
+    public void ShowGameModeSelection() { if (_gameModePanel != null) _gameModePanel.SetActive(true); }
 
     public void DefaultMode() => StartTheGame(VexloUtil.STARTER);
 
@@ -33,7 +33,7 @@ public sealed class GameModeSelector : Component
     public void StartTheGame(string gameMode)
     {
         AudioManager.Click();
-        GameData.gameData?.Load(); // a damaged file never keeps the player from playing
+        if (GameData.gameData != null) GameData.gameData.Load(); // a damaged file never keeps the player from playing
         int highest = VexloUtil.HighestReachedLevel(gameMode);
         int? level = LevelToOpen(gameMode, highest);
         if (level is int id) SceneManager.LoadScene(id);
@@ -69,10 +69,10 @@ public sealed class GameModeSelector : Component
         SceneManager.LoadScene("Rewards");
     }
 
-    public void ShowHelp() => _helpTextpanel?.SetActive(true);
-    public void CloseHelpPanel() => _helpTextpanel?.SetActive(false);
-    public void ShowUpdateGame() => _updateGamePanel?.SetActive(true);
-    public void HideUpdateGame() => _updateGamePanel?.SetActive(false);
+    public void ShowHelp() { if (_helpTextpanel != null) _helpTextpanel.SetActive(true); }
+    public void CloseHelpPanel() { if (_helpTextpanel != null) _helpTextpanel.SetActive(false); }
+    public void ShowUpdateGame() { if (_updateGamePanel != null) _updateGamePanel.SetActive(true); }
+    public void HideUpdateGame() { if (_updateGamePanel != null) _updateGamePanel.SetActive(false); }
 
     public void GoToPlayStore() => ExternalLinks.Open(playStoreUrl);
 

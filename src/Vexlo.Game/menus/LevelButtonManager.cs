@@ -37,5 +37,5 @@ public sealed class LevelButtonManager : Component
     }
 
     /// <summary>The id before escape level 1, so that escape button "1" opens the series' first level.</summary>
-    internal static int EscapeBase => (GameMasterSettings._instance?.startEscapeLevelId ?? 0) - 1;
+    internal static int EscapeBase => (GameMasterSettings._instance != null ? GameMasterSettings._instance.startEscapeLevelId : 0) - 1;
 }

@@ -49,7 +49,7 @@ public sealed class MenuManager : Component
             }
         }
         DisableAll();
-        screen1?.SetActive(true);
+        if (screen1 != null) screen1.SetActive(true);
     }
 
     /// <summary>Deactivates the pages (screens 1 to 6) only.</summary>

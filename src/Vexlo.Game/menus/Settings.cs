@@ -33,15 +33,15 @@ public sealed class Settings : Component
     protected override void OnStart()
     {
         VexloUtil.UnPauseGame();
-        GameData.gameData?.Load();
+        if (GameData.gameData != null) GameData.gameData.Load();
         Init();
     }
 
     /// <summary>Shows both switches on without telling their handlers (the music keeps its state).</summary>
     public void Init()
     {
-        musicToggle?.SetIsOnWithoutNotify(true);
-        soundToggle?.SetIsOnWithoutNotify(true);
+        if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(true);
+        if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(true);
     }
 
     public void Rate()
@@ -72,7 +72,7 @@ public sealed class Settings : Component
     public void MusicSetting(Toggle toggle)
     {
         AudioManager.Click();
-        GameManager._instance?.UpdateSettings(toggle.IsOn);
+        if (GameManager._instance != null) GameManager._instance.UpdateSettings(toggle.IsOn);
     }
 
     /// <summary>The sound switch changes nothing audible: effects always play.</summary>
@@ -81,17 +81,17 @@ public sealed class Settings : Component
     public void Credits()
     {
         AudioManager.Click();
-        settingsPanel?.SetActive(false);
-        socialPanel?.SetActive(false);
-        creditsPanel?.SetActive(true);
+        if (settingsPanel != null) settingsPanel.SetActive(false);
+        if (socialPanel != null) socialPanel.SetActive(false);
+        if (creditsPanel != null) creditsPanel.SetActive(true);
     }
 
     public void CloseCredits()
     {
         AudioManager.Click();
-        creditsPanel?.SetActive(false);
-        settingsPanel?.SetActive(true);
-        socialPanel?.SetActive(true);
+        if (creditsPanel != null) creditsPanel.SetActive(false);
+        if (settingsPanel != null) settingsPanel.SetActive(true);
+        if (socialPanel != null) socialPanel.SetActive(true);
     }
 
     public void EditPrivacy()

@@ -32,14 +32,14 @@ public sealed class BottleController : EventController
         game.IncrementClick();
         if (position == game.clickCount)
         {
-            AudioManager._instance?.PlayGlassBreak();
+            if (AudioManager._instance != null) AudioManager._instance.PlayGlassBreak();
             GetComponent<Animator>()?.SetTrigger("Broken");
             game.AddScore(1);
         }
         else
         {
             game.SetGameOver();
-            AudioManager._instance?.PlayClick();
+            if (AudioManager._instance != null) AudioManager._instance.PlayClick();
             SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.ProcessWrongAnswer(SceneObject);
             StartSequence(ShowReplay());
         }

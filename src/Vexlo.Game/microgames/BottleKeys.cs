@@ -16,12 +16,12 @@ public sealed class BottleKeys : Component
     protected override void OnUpdate()
     {
         int slot = Input.GetKeyDown(Key.Left) ? 0 : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Up) ? 1 : Input.GetKeyDown(Key.Right) ? 2 : -1;
-        if (slot < 0 || _game?.currentLevel == null) return;
+        if (slot < 0 || _game == null || _game.currentLevel == null) return;
         int n = SortByPlace(_game.currentLevel);
         if (slot >= n) return;
         var bottle = _byPlace[slot]!;
         if (bottle.SceneObject.Layer != Layers.Play) return;
-        AudioManager._instance?.PlayClick();
+        if (AudioManager._instance != null) AudioManager._instance.PlayClick();
         bottle.Action();
     }
 

@@ -14,7 +14,11 @@ public sealed class CameraFollow : Component
 
     [NonSerialized] Transform? _camera;
 
-    protected override void OnStart() => _camera = Camera.Main?.Transform;
+    protected override void OnStart()
+    {
+        var main = Camera.Main;
+        _camera = main != null ? main.Transform : null;
+    }
 
     protected override void OnLateUpdate()
     {

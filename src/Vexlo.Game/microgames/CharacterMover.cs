@@ -79,7 +79,7 @@ public sealed class CharacterMover : Component
         }
         if (m_Grounded || m_AirControl)
         {
-            animator?.SetBool("Jump", false);
+            if (animator != null) animator.SetBool("Jump", false);
             if (crouch)
             {
                 if (!m_wasCrouching)
@@ -107,7 +107,7 @@ public sealed class CharacterMover : Component
         }
         if (jump)
         {
-            animator?.SetBool("Jump", true);
+            if (animator != null) animator.SetBool("Jump", true);
             m_Grounded = false;
             m_Body.AddForce(new Vector2(0, m_JumpForce), ForceMode.Force);
             Play(jumpClip);
@@ -160,7 +160,7 @@ public sealed class CharacterMover : Component
     {
         if (!collision.CompareTag("Enemy") || !isPlayerAlive) return;
         isPlayerAlive = false;
-        animator?.SetTrigger("Die");
+        if (animator != null) animator.SetTrigger("Die");
         SceneObject.Find(FOLLOW_CAMERA)?.SetActive(false);
         Play(dieClip);
     }

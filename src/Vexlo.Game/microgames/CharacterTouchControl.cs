@@ -26,7 +26,7 @@ public sealed class CharacterTouchControl : EventController
     public void StartGame()
     {
         gameStarted = true;
-        character?.animator?.SetTrigger("Run");
+        if (character != null && character.animator != null) character.animator.SetTrigger("Run");
         foreach (var o in toDestroy)
             if (o != null) Destroy(o);
     }

@@ -77,7 +77,7 @@ public sealed class DirectionChanger : Component
     /// <summary>The control flapped: the wing beats and the flap sounds.</summary>
     public void Flapped()
     {
-        wingAnimator?.SetTrigger("Flap");
+        if (wingAnimator != null) wingAnimator.SetTrigger("Flap");
         Play(flapClip);
     }
 
@@ -86,14 +86,14 @@ public sealed class DirectionChanger : Component
         var other = collision.SceneObject;
         if (other.Name == "Right")
         {
-            controller?.SetDirection(-1);
-            flappyModel?.GetComponent<Animator>()?.SetBool("TurnLeft", false);
+            if (controller != null) controller.SetDirection(-1);
+            if (flappyModel != null) flappyModel.GetComponent<Animator>()?.SetBool("TurnLeft", false);
             return;
         }
         if (other.Name == "Left")
         {
-            controller?.SetDirection(1);
-            flappyModel?.GetComponent<Animator>()?.SetBool("TurnLeft", true);
+            if (controller != null) controller.SetDirection(1);
+            if (flappyModel != null) flappyModel.GetComponent<Animator>()?.SetBool("TurnLeft", true);
             return;
         }
         if (other.CompareTag("Enemy")) HitSpike();
@@ -107,13 +107,13 @@ public sealed class DirectionChanger : Component
         {
             case 1:
                 Heart("H1");
-                flappyModel?.GetComponent<Animator>()?.SetTrigger("Die");
+                if (flappyModel != null) flappyModel.GetComponent<Animator>()?.SetTrigger("Die");
                 if (controller != null) controller.canMove = false;
                 var body = GetComponent<PhysicsBody>();
                 if (body != null) body.BodyType = BodyType.Kinematic;
                 var box = GetComponent<BoxCollider>();
                 if (box != null) box.Enabled = false;
-                var picture = flappyModel?.GetComponent<SpriteRenderer>();
+                var picture = flappyModel != null ? flappyModel.GetComponent<SpriteRenderer>() : null;
                 if (picture != null) picture.Enabled = false;
                 Play(hitClip);
                 StartSequence(ShowReplay());
@@ -152,7 +152,7 @@ public sealed class DirectionChanger : Component
         won = true;
         if (countText != null) countText.Enabled = false;
         if (controller != null) controller.canMove = false;
-        flappyModel?.SetActive(false);
+        if (flappyModel != null) flappyModel.SetActive(false);
         // Without a judge (the stand-alone game) nothing is recorded as a level.
         SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>()?.UpdateLevelProgressOnly();
         Preferences.SetInt(PLAYED_KEY, 1);

@@ -38,7 +38,7 @@ public sealed class FlappyControl : EventController
             if (o != null) Destroy(o);
         flappy.GravityScale = 1;
         started = true;
-        directionChanger?.SetupLevel();
+        if (directionChanger != null) directionChanger.SetupLevel();
     }
 
     /// <summary>A flap.</summary>
@@ -47,7 +47,7 @@ public sealed class FlappyControl : EventController
         if (!canMove || flappy == null) return;
         flappy.Velocity = Vector2.Zero;
         flappy.AddForce(new Vector2(xForce * direction, yForce), ForceMode.Impulse);
-        directionChanger?.Flapped();
+        if (directionChanger != null) directionChanger.Flapped();
     }
 
     /// <summary>A wall: the bird is held against it, still heading the old way, until the next flap.</summary>

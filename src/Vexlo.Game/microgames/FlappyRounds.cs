@@ -77,7 +77,7 @@ public sealed class FlappyRounds : Component
         {
             _ended = true;
             total += bird.count;
-            best?.Report(total);
+            if (best != null) best.Report(total);
             return;
         }
         if (!control.canMove)
@@ -90,9 +90,9 @@ public sealed class FlappyRounds : Component
     IEnumerator GameOver(int score)
     {
         yield return Wait.Seconds(gameOverDelay);
-        best?.Report(score);
+        if (best != null) best.Report(score);
         HUDManager.GetInstance()?.ShowGameOverPanel();
-        reason?.SetActive(true);
+        if (reason != null) reason.SetActive(true);
     }
 
     /// <summary>The continue panel's button: the next, harder round.</summary>

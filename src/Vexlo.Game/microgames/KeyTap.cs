@@ -31,6 +31,6 @@ public sealed class KeyTap : Component
             if (_button.IsInteractable) _button.Press();
             return;
         }
-        _control?.Action();
+        if (_control != null) _control.Action();
     }
 }

@@ -39,7 +39,8 @@ public sealed class RunnerTrack : Component
 
     protected override void OnStart()
     {
-        _camera = Camera.Main?.Transform;
+        var main = Camera.Main;
+        _camera = main != null ? main.Transform : null;
         if (character != null) character.moveSpeed = startSpeed;
         _nextX = -blockWidth * 2;
         foreach (var g in ground) Lay(g);
@@ -122,7 +123,7 @@ public sealed class RunnerTrack : Component
     IEnumerator GameOver()
     {
         yield return Wait.Seconds(gameOverDelay);
-        best?.Report(character!.coins);
+        if (best != null) best.Report(character!.coins);
         HUDManager.GetInstance()?.ShowGameOverPanel();
     }
 }

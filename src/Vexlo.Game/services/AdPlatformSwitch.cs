@@ -32,7 +32,7 @@ public sealed class AdPlatformSwitch : Component, IInterstitialAds
     /// <summary>First frame: takes the ad manager of the operator object. Only an <see cref="AdManager"/> is taken, never the mock.</summary>
     protected override void OnStart()
     {
-        _adOperator = _adOperationsManager?.GetComponent<AdManager>();
+        _adOperator = _adOperationsManager != null ? _adOperationsManager.GetComponent<AdManager>() : null;
         _adOperator?.InitObject();
     }
 

@@ -15,7 +15,7 @@ public sealed class AgeProcessor : Component
 
     string Typed
     {
-        get => ageText?.text ?? "";
+        get => ageText != null ? ageText.text : "";
         set
         {
             if (ageText != null) ageText.text = value;

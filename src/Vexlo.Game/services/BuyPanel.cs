@@ -13,6 +13,7 @@ public sealed class BuyPanel : Component
     public void Close()
     {
         SceneObject.SetActive(false);
-        (_gameManager ?? GameManager._instance)?.Reload();
+        var manager = _gameManager != null ? _gameManager : GameManager._instance;
+        if (manager != null) manager.Reload();
     }
 }

@@ -28,7 +28,7 @@ public sealed class GDPRProcessor : Component
 
     IEnumerator CloseDialog()
     {
-        gameHomeScreen?.SetActive(true);
+        if (gameHomeScreen != null) gameHomeScreen.SetActive(true);
         SceneObject.SetActive(false);
         yield return Wait.Seconds(1f);
     }

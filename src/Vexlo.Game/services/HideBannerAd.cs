@@ -5,5 +5,5 @@ namespace Vexlo.Game;
 /// <summary>Placed in a scene, hides the banner when the scene starts.</summary>
 public sealed class HideBannerAd : Component
 {
-    protected override void OnStart() => AdPlatformSwitch._instance?.BannerAdNoShow();
+    protected override void OnStart() { if (AdPlatformSwitch._instance != null) AdPlatformSwitch._instance.BannerAdNoShow(); }
 }

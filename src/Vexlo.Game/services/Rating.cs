@@ -10,10 +10,10 @@ public sealed class Rating : Component
     /// <summary>The store page on the other phone platform; not used.</summary>
     public string appStoreUrl = "https://vexlo.example/store-ios";
 
-    protected override void OnStart() => AdPlatformSwitch._instance?.BannerAdNoShow();
+    protected override void OnStart() { if (AdPlatformSwitch._instance != null) AdPlatformSwitch._instance.BannerAdNoShow(); }
 
     public void Rate() => OpenAddress.Open(playStoreUrl);
 
     /// <summary>Loads the level after the last completed one.</summary>
-    public void Close() => SceneManager.LoadScene((GameData.gameData?.lastSuccessLevel ?? 0) + 1);
+    public void Close() => SceneManager.LoadScene((GameData.gameData != null ? GameData.gameData.lastSuccessLevel : 0) + 1);
 }

@@ -30,6 +30,6 @@ public sealed class RewardManager : Component
 
     protected override void OnStart()
     {
-        if (dailyRewards != null && dailyRewards.availableReward > 0) rewardUI?.SetActive(true);
+        if (dailyRewards != null && dailyRewards.availableReward > 0 && rewardUI != null) rewardUI.SetActive(true);
     }
 }

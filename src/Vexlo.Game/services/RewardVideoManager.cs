@@ -46,7 +46,7 @@ public sealed class RewardVideoManager : Component
             if (label != null && before != null) label.text = before;
             if (button != null) button.interactable = wasInteractable;
         }
-        AdPlatformSwitch._instance?.DisplayRewardVideo();
+        if (AdPlatformSwitch._instance != null) AdPlatformSwitch._instance.DisplayRewardVideo();
     }
 
     static void ShowWaitStatus()

@@ -44,9 +44,15 @@ public class QueryTests
         Assert.Equal(2, Physics2D.OverlapPointNonAlloc(p, buffer, 1 << Layers.Play));
 
         Physics2D.OverlapPointNonAlloc(p, buffer, Layers.AllMask); // warm
+        var above = new Vector2(0.2f, 0.6f); // over the box and the trigger circle, clear of the edge line
+        Physics2D.OverlapCircleNonAlloc(above, 0.3f, buffer, 1 << Layers.Play);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) Physics2D.OverlapPointNonAlloc(p, buffer, 1 << Layers.Play);
+        // A circle probe that finds boxes and circles (a runner's ground probe each step) allocates nothing either.
+        int found = 0;
+        for (int i = 0; i < 100; i++) found += Physics2D.OverlapCircleNonAlloc(above, 0.3f, buffer, 1 << Layers.Play);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, found);
     }
 
     [Fact]

@@ -21,6 +21,6 @@ public sealed class BoundaryCollisionChecker : Component
         var effect = SceneObject.Find("Effect")?.GetComponent<SpriteRenderer>();
         if (effect != null) effect.Enabled = true;
         Destroy(other, 0.4f);
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

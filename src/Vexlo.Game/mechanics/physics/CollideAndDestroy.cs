@@ -25,11 +25,11 @@ public sealed class CollideAndDestroy : Component
             PhysicsVerdicts.MakeStatic(SceneObject);
             PhysicsVerdicts.MakeStatic(obj);
             Schedule(PlaceEffect, 0.1f);
-            _puzzle?.ProcessCorrectAnswer(SceneObject);
+            if (_puzzle != null) _puzzle.ProcessCorrectAnswer(SceneObject);
         }
         else
         {
-            _puzzle?.ProcessWrongAnswer(SceneObject);
+            if (_puzzle != null) _puzzle.ProcessWrongAnswer(SceneObject);
             Schedule(() => HUDManager.GetInstance()?.ShowReplayBtn(), 0.5f);
         }
     }

@@ -40,7 +40,7 @@ public sealed class CollideToFail : Component
             if (_animator[i] != null && i < animTriggerName.Length) _animator[i].SetTrigger(animTriggerName[i]);
         var timerCheck = SceneObject.Find(PuzzleManager.TIMER_CHECK_CLONE);
         if (timerCheck != null) Destroy(timerCheck);
-        _puzzleManager?.SetGameOver();
+        if (_puzzleManager != null) _puzzleManager.SetGameOver();
         if (_showReplayBtn) StartSequence(ShowReplay());
     }
 

@@ -65,7 +65,7 @@ public sealed class CollisionChecker : Component
         // Even a zero delay judges after the contact handler, by which time a destroyed intruder is marked.
         yield return Wait.Seconds(waitXSecondsBeforeCheckAction);
         if (other == null || other.IsMarkedForDestroy) yield break;
-        _puzzleManager?.CheckAction(other, TouchMode.TOUCH_DRAG_DROP);
+        if (_puzzleManager != null) _puzzleManager.CheckAction(other, TouchMode.TOUCH_DRAG_DROP);
         if (removePhysics)
         {
             PhysicsVerdicts.MakeStatic(other);

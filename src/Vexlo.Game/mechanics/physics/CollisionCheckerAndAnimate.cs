@@ -32,8 +32,8 @@ public sealed class CollisionCheckerAndAnimate : Component
         if (other.Tag == tag)
         {
             PhysicsVerdicts.Fire(other.GetComponent<Animator>(), animName);
-            Schedule(() => _puzzleManager?.ProcessCorrectAnswer(SceneObject), waitTime);
+            Schedule(() => { if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject); }, waitTime);
         }
-        else if (processWrongAnswer) _puzzleManager?.ProcessWrongAnswer(SceneObject);
+        else if (processWrongAnswer && _puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
     }
 }

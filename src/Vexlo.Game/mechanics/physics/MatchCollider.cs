@@ -38,7 +38,7 @@ public sealed class MatchCollider : Component
         VexloLogger.Debug("Collide " + other.Name);
         if (other.Name == successObjectName)
         {
-            _countEvaluator?.Increment();
+            if (_countEvaluator != null) _countEvaluator.Increment();
             if (AddAsChild)
             {
                 other.Transform.SetParent(Transform);
@@ -49,7 +49,7 @@ public sealed class MatchCollider : Component
             return;
         }
         if (!processWrongAnswer) return;
-        _puzzleManager?.ProcessWrongAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
         StartSequence(OfferReplay());
     }
 
@@ -57,6 +57,6 @@ public sealed class MatchCollider : Component
     {
         yield return Wait.Seconds(1f);
         HUDManager.GetInstance()?.ShowReplayBtn();
-        hideOnRetry?.SetActive(false);
+        if (hideOnRetry != null) hideOnRetry.SetActive(false);
     }
 }

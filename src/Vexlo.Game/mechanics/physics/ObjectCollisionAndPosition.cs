@@ -32,7 +32,7 @@ public sealed class ObjectCollisionAndPosition : Component
         var obj = other.SceneObject;
         if (obj.Tag != matchObjectTag || IsGameOver)
         {
-            _puzzleManager?.ProcessWrongAnswer(SceneObject);
+            if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
             if (disableTouch)
                 foreach (var ec in toDisable)
                     if (ec != null) ec.SetActionMode(TouchMode.TOUCH_DRAG_DROP);
@@ -55,7 +55,7 @@ public sealed class ObjectCollisionAndPosition : Component
             IsGameOver = true;
             Schedule(PlaceEffect, 0.1f);
         }
-        _countEvaluator?.Increment();
+        if (_countEvaluator != null) _countEvaluator.Increment();
     }
 
     void PlaceEffect()

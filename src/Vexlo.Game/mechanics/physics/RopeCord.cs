@@ -44,7 +44,7 @@ public sealed class RopeCord : Component
         _rope = GetComponent<Rope>();
         var anchor = Anchor;
         var end = load != null ? Flat(load.Transform.Position) : anchor - new Vector2(0, MathF.Max(length, 1f));
-        _loadBody = load?.GetComponent<PhysicsBody>();
+        _loadBody = load != null ? load.GetComponent<PhysicsBody>() : null;
         if (length <= 0) length = Vector2.Distance(anchor, end);
         linkCount = Math.Max(1, linkCount);
         _points = new Vector2[linkCount + 1];

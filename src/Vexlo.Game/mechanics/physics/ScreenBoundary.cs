@@ -24,7 +24,7 @@ public sealed class ScreenBoundary : Component
     {
         objDim = Half(GetComponent<SpriteRenderer>());
         if (_isCameraBounds) return;
-        var sprite = boundary?.GetComponent<SpriteRenderer>();
+        var sprite = boundary != null ? boundary.GetComponent<SpriteRenderer>() : null;
         if (sprite == null) return;
         _bounds = sprite.Bounds;
         screenBounds = _bounds.Max - _bounds.Min;

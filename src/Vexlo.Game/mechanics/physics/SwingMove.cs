@@ -41,7 +41,7 @@ public sealed class SwingMove : Component
         if (Vector3.Distance(startPos, Transform.Position) > osciallateDistance)
         {
             direction = -direction;
-            _animController?.SetBool(boolAnimParamName, direction < 0);
+            if (_animController != null) _animController.SetBool(boolAnimParamName, direction < 0);
         }
         rbd.Velocity = new Vector2(velocityX, velocityY) * direction;
     }

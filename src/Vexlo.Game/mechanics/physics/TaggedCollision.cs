@@ -21,7 +21,7 @@ public sealed class TaggedCollision : Component
         if (obj.Tag != tagToCheck || !canCollide) return;
         PhysicsVerdicts.HideSprite(obj);
         VexloLogger.Debug("Hit ...");
-        _puzzle?.ProcessCorrectAnswer(obj);
+        if (_puzzle != null) _puzzle.ProcessCorrectAnswer(obj);
         canCollide = false;
     }
 }

@@ -45,6 +45,6 @@ public sealed class TruckController : Component
             PhysicsVerdicts.MakeStatic(other);
             PhysicsVerdicts.MakeStatic(SceneObject);
         }
-        _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 }

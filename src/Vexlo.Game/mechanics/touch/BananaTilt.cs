@@ -43,7 +43,7 @@ public class BananaTilt : Component
 
     public void TriggerAction()
     {
-        var body = obj?.GetComponent<PhysicsBody>();
+        var body = obj != null ? obj.GetComponent<PhysicsBody>() : null;
         if (body == null) return;
         body.BodyType = BodyType.Dynamic;
         body.AddForce(KICK, ForceMode.Impulse);

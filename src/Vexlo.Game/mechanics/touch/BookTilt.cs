@@ -34,5 +34,5 @@ public class BookTilt : Component
 
     public void EnableEvents() => eventEnabled = true;
 
-    public void TriggerAction() => obj?.GetComponent<PhysicsBody>()?.AddForce(KICK, ForceMode.Impulse);
+    public void TriggerAction() { if (obj != null) obj.GetComponent<PhysicsBody>()?.AddForce(KICK, ForceMode.Impulse); }
 }

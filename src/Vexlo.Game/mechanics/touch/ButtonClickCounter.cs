@@ -11,5 +11,5 @@ public sealed class ButtonClickCounter : Component, StartScript
 {
     public SceneObject? _puzzleManager;
 
-    public void StartGame() => _puzzleManager?.GetComponent<ColorChangeChecker>()?.Increment1(Tag);
+    public void StartGame() { if (_puzzleManager != null) _puzzleManager.GetComponent<ColorChangeChecker>()?.Increment1(Tag); }
 }

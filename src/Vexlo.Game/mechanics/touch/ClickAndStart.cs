@@ -13,8 +13,8 @@ public sealed class ClickAndStart : Component
 
     protected override void OnPress()
     {
-        scene?.GetComponent<StartScript>()?.StartGame();
+        if (scene != null) scene.GetComponent<StartScript>()?.StartGame();
         SceneObject.SetActive(false);
-        toHide?.SetActive(false);
+        if (toHide != null) toHide.SetActive(false);
     }
 }

@@ -28,11 +28,11 @@ public sealed class ClickOrder : EventController
         if (_globalTouch.GetClickedCount() != clickPosition)
         {
             _globalTouch.SetGameOver();
-            _puzzleManager?.ProcessWrongAnswer(SceneObject);
+            if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
             StartSequence(ShowRetry());
             return;
         }
-        _countEvaluator?.Increment();
+        if (_countEvaluator != null) _countEvaluator.Increment();
         if (destroyable) Destroy(SceneObject);
     }
 

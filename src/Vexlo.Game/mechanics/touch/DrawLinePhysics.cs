@@ -48,7 +48,7 @@ public class DrawLinePhysics : Component, StartScript, PhysicsLineFeed
         copy.Name = "Line";
         if (lineParent != null) copy.Transform.SetParent(lineParent, keepWorld: true);
         currentLine = copy.GetComponent<Line>();
-        currentLine?.SetRigidBodyType(lineRigidBodyType);
+        if (currentLine != null) currentLine.SetRigidBodyType(lineRigidBodyType);
         if (lineTag.Length >= 2) copy.Tag = lineTag;
         if (lineEnableMode == LineEnableMode.ON_CREATE) Enable(currentLine);
     }

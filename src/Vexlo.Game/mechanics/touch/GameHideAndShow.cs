@@ -19,7 +19,7 @@ public sealed class GameHideAndShow : Component
     IEnumerator ShowAnswers()
     {
         yield return Wait.Seconds(SHOW_DELAY);
-        questionPanel?.SetActive(false);
+        if (questionPanel != null) questionPanel.SetActive(false);
         foreach (var answer in answers)
         {
             if (answer == null) continue;

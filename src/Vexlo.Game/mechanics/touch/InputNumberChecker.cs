@@ -35,8 +35,8 @@ public class InputNumberChecker : PuzzleManager
     /// <summary>Judges the current text: a decimal whole number (spaces around and a sign allowed) equal to the answer.</summary>
     public void CheckAnswer()
     {
-        string answer = _text != null ? _text.text : input?.text ?? "";
-        var mark = _placeHolder ?? SceneObject;
+        string answer = _text != null ? _text.text : input != null ? input.text : "";
+        var mark = _placeHolder != null ? _placeHolder : SceneObject;
         if (IsRight(answer, correctAnswer)) ProcessCorrectAnswer(mark);
         else ProcessWrongAnswer(mark);
     }

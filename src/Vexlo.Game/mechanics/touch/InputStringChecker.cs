@@ -31,7 +31,7 @@ public class InputStringChecker : PuzzleManager
     public void CheckAnswer()
     {
         string answer = _text != null ? _text.text : input != null ? input.text : "";
-        var mark = _placeHolder ?? SceneObject;
+        var mark = _placeHolder != null ? _placeHolder : SceneObject;
         if (AnswerText.SameWord(answer, correctAnswer ?? "")) ProcessCorrectAnswer(mark);
         else ProcessWrongAnswer(mark);
     }

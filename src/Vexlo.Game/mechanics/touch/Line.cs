@@ -57,6 +57,6 @@ public class Line : Component
     public void AddPointToCollider(int index)
     {
         _ = index;
-        edgeCollider?.SetPoints(points);
+        if (edgeCollider != null) edgeCollider.SetPoints(points);
     }
 }

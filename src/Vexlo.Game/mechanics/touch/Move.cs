@@ -65,7 +65,7 @@ public class Move : Component
         }
         // Along the object's own axes, as a continuous force for this call.
         var axis = Transform.TransformDirection(direction);
-        rigidbody?.AddForce(new Vector2(axis.X, axis.Y) * speed, ForceMode.Force);
+        if (rigidbody != null) rigidbody.AddForce(new Vector2(axis.X, axis.Y) * speed, ForceMode.Force);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Contact(collision.SceneObject);
@@ -85,13 +85,13 @@ public class Move : Component
     void Contact(SceneObject other)
     {
         if (other.CompareTag(BLOCKED)) _canMove = false;
-        else if (other.CompareTag(PARKING)) _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        else if (other.CompareTag(PARKING) && _puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
         else if (other.CompareTag(ENEMY)) Die();
     }
 
     void Die()
     {
-        _animator?.SetBool("Die", true);
+        if (_animator != null) _animator.SetBool("Die", true);
         // A level without a "CrossMark" shows no cross; the rest goes on as usual.
         var cross = SceneObject.Find(CROSS_MARK)?.GetComponent<SpriteRenderer>();
         if (cross != null) cross.Enabled = true;
@@ -101,6 +101,6 @@ public class Move : Component
     IEnumerator ReloadAfterDeath()
     {
         yield return Wait.Seconds(1f);
-        if (isReloadOnDestroy) _gameManager?.Reload();
+        if (isReloadOnDestroy && _gameManager != null) _gameManager.Reload();
     }
 }

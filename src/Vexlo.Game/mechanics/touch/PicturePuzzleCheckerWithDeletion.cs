@@ -18,7 +18,7 @@ public sealed class PicturePuzzleCheckerWithDeletion : EventController
         PictureFind.Enable(SceneObject);
         PictureFind.Count(this);
         PictureFind.Show(this);
-        toRemove?.SetActive(false);
+        if (toRemove != null) toRemove.SetActive(false);
         _clicked = true;
     }
 }

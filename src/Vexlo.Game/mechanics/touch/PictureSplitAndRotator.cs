@@ -98,7 +98,7 @@ public sealed class PictureSplitAndRotator : Component
             break;
         }
         VexloLogger.Debug("isCorrect " + (isCorrect ? "True" : "False"));
-        if (isCorrect) _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+        if (isCorrect && _puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
     }
 
     /// <summary>Turns a piece about its own face normal, keeping count of a tile's quarter turns.</summary>

@@ -23,9 +23,9 @@ public sealed class RevealingQuestion : EventController
 
     public override void Action()
     {
-        questionHolder?.SetActive(false);
+        if (questionHolder != null) questionHolder.SetActive(false);
         if (hideQuestion && questionText != null) questionText.SetActive(true);
         if (puzzle != null && positionMarker != null) puzzle.Transform.Position = positionMarker.Transform.Position;
-        button?.SetActive(false);
+        if (button != null) button.SetActive(false);
     }
 }

@@ -32,7 +32,7 @@ public sealed class RotateTile : Component
     protected override void OnPress()
     {
         PictureSplitAndRotator.Turn(Transform, 90);
-        _pictureRotator?.CheckAnswer();
+        if (_pictureRotator != null) _pictureRotator.CheckAnswer();
     }
 
     public void LaunchPosition(Vector3 newPosition)

@@ -19,7 +19,7 @@ public sealed class SearchAndFindRevealMask : Component
         if (!other.SceneObject.CompareTag("shadow") || hasRevealed) return;
         PictureFind.Enable(tick);
         hasRevealed = true;
-        countEvaluator?.Increment();
+        if (countEvaluator != null) countEvaluator.Increment();
         PictureFind.Burst(this, particleSys);
         var r = GetComponent<SpriteRenderer>();
         if (r != null) r.maskInteraction = SpriteMaskInteraction.None;

@@ -62,6 +62,6 @@ public class TiltControl : Component
     IEnumerator Verdict()
     {
         yield return Wait.Seconds(VERDICT_DELAY);
-        _puzzleManager?.CheckAction(SceneObject, TouchMode.TOUCH);
+        if (_puzzleManager != null) _puzzleManager.CheckAction(SceneObject, TouchMode.TOUCH);
     }
 }

@@ -32,7 +32,7 @@ public class WinTimedCollisonAvoider : Component
             ElaspedSeconds++;
             bool over = _puzzleManager != null && _puzzleManager.IsGameOver;
             if (over || ElaspedSeconds <= CollisionFreeGap) continue;
-            _puzzleManager?.ProcessCorrectAnswer(SceneObject);
+            if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(SceneObject);
             yield break;
         }
     }

@@ -20,6 +20,6 @@ public sealed class WordChecker : Component
             if (slot != null && slot.IsLetterOkay()) filled++;
         if (filled != letters.Count) return;
         IsGameOver = true;
-        _puzzleManager?.ProcessCorrectAnswer(_tickPositionMarker);
+        if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(_tickPositionMarker);
     }
 }

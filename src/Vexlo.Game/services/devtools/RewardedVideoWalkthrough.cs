@@ -32,7 +32,7 @@ public sealed class RewardedVideoWalkthrough : Component
         if (data == null) { Report("no GameData: stopped"); yield break; }
         data.keyCount = 0;
         data.Save();
-        HUDManager._instance?.RefreshKeyCount();
+        if (HUDManager._instance != null) HUDManager._instance.RefreshKeyCount();
         Press(ScenePaths.Level.HintButton);
         Report("buy panel open");
         yield return Wait.Seconds(1f);
@@ -49,7 +49,7 @@ public sealed class RewardedVideoWalkthrough : Component
         Press(Panel + "/VideoBtn");
         yield return Wait.Until(() => Countdown() != null);
         Report("video 2 counting down");
-        yield return Wait.Until(() => (GameData.gameData?.keyCount ?? 0) > 0);
+        yield return Wait.Until(() => (GameData.gameData != null ? GameData.gameData.keyCount : 0) > 0);
         Report("video 2 finished");
         yield return Wait.Seconds(1f);
         Countdown()?.Close();
@@ -66,7 +66,7 @@ public sealed class RewardedVideoWalkthrough : Component
     static void Report(string step)
     {
         string text = SceneObject.Find(Panel + "/Txt")?.GetComponent<TextLabel>()?.text ?? "-";
-        int keys = GameData.gameData?.keyCount ?? -1;
+        int keys = GameData.gameData != null ? GameData.gameData.keyCount : -1;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"walkthrough: frame {Time.FrameCount}: {step}; keys {keys}; panel \"{text}\""));
     }
 }
