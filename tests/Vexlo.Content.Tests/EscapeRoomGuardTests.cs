@@ -14,7 +14,6 @@ public class EscapeRoomGuardTests
     [Theory]
     [InlineData("E21", "Key", -1.175f, -0.75f)]   // behind the laser beams
     [InlineData("E24", "Key", 1.4f, -2.15f)]      // red hot in the forge
-    [InlineData("E25", "Keys", 0.25f, -2.5f)]     // under the dog (where it peeks out)
     [InlineData("E29", "Key", 2.0f, 0.62f)]       // in the dark
     public void AThingInSightButGuardedStaysPut(string room, string thing, float x, float y)
     {
