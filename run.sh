@@ -8,8 +8,10 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 # shellcheck disable=SC2086
 ensure_packages $RUN_PACKAGES
-dotnet build src/Vexlo.Desktop -c Release -v quiet -nologo >&2
-program=src/Vexlo.Desktop/bin/Release/net10.0/Vexlo.dll
+# ReadyToRun: the program's code is compiled ahead, so start-up does not wait for the JIT.
+dotnet publish src/Vexlo.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o src/Vexlo.Desktop/bin/ReadyToRun -v quiet -nologo >&2
+program=src/Vexlo.Desktop/bin/ReadyToRun/Vexlo.dll
 
 if [ -z "${DISPLAY:-}" ]; then
     # No screen (a server, CI): run on a virtual display; --screenshot FILE shows what it drew.

@@ -7,16 +7,28 @@ using EngineTexture = Vexlo.Engine.Texture;
 namespace Vexlo.Desktop;
 
 /// <summary>
-/// Draws the engine's quads with raylib into a render texture of the logical screen size (the
-/// window host letterboxes it), and reads that frame back for screen captures. Main thread only;
-/// GPU resources exist between <see cref="Initialize"/> and <see cref="Dispose"/>.
+/// Draws the engine's quads with raylib (premultiplied alpha, scissor clips, sprite masks through
+/// <see cref="MaskShader"/>). With a <see cref="WindowView"/> a frame goes straight into the
+/// window at the window's size, fitted by the letterbox, so a frame costs what the window shows;
+/// without one it goes into a render texture of the logical screen size. A screen capture always
+/// draws the last frame again into that logical-size target and reads it back, so a capture is
+/// 1080 x 1920 (the logical size) whatever the window's size. Main thread only; GPU resources
+/// exist between <see cref="Initialize"/> and <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, IDisposable
 {
     readonly int _width, _height;
-    RenderTexture2D _frame, _mask;
+    RenderTexture2D _frame, _mask, _windowMask;
     MaskShader? _maskShader;
-    bool _ready;
+    DrawItem[] _last = new DrawItem[256];
+    int _lastCount;
+    Engine.Color _lastBackground;
+    bool _ready, _frameCurrent;
+
+    // Where the pass being drawn puts logical pixels: target = offset + logical * scale.
+    Vector2 _offset;
+    float _scale = 1;
+    Vector4 _bounds; // scissor that keeps the pass inside the view (zero: none)
 
     public RaylibGraphics(int width, int height)
     {
@@ -26,15 +38,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
 
     public TextureCache Textures { get; } = new();
 
-    /// <summary>The finished frame (stored bottom-up, as GL render targets are).</summary>
-    public RenderTexture2D Frame => _frame;
+    /// <summary>Where frames are drawn in the window (between BeginDrawing and EndDrawing); null draws into the logical-size target.</summary>
+    public Letterbox? WindowView { get; set; }
 
     /// <summary>Creates the GPU resources; needs the window's GL context.</summary>
     public void Initialize()
     {
-        _frame = LoadRenderTexture(_width, _height);
-        _mask = LoadRenderTexture(_width, _height);
-        SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _maskShader = new MaskShader();
         if (!_maskShader.IsValid) Console.Error.WriteLine("vexlo: the mask shader did not compile; masked sprites are drawn unmasked");
         _ready = true;
@@ -44,37 +53,85 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     {
         if (!_ready) return;
         var items = frame.Items;
-        bool anyWriter = false, anyReader = false;
-        foreach (ref readonly var d in items)
-        {
-            anyWriter |= d.IsMaskWriter;
-            anyReader |= d.MaskInteraction != SpriteMaskInteraction.None;
-        }
-
-        // Masks are the union of this frame's writers, drawn first so that every reader sees them.
-        if (anyReader || anyWriter)
-        {
-            BeginTextureMode(_mask);
-            ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            if (anyWriter) DrawPass(items, writers: true);
-            EndTextureMode();
-        }
-
-        BeginTextureMode(_frame);
-        var bg = frame.Background;
-        ClearBackground(new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
-        DrawPass(items, writers: false);
-        EndTextureMode();
+        Remember(items, frame.Background);
+        if (WindowView is { } view) DrawToWindow(items, frame.Background, view);
+        else DrawToTarget(items, frame.Background);
         Textures.EndFrame();
     }
 
-    void DrawPass(ReadOnlySpan<DrawItem> items, bool writers)
+    /// <summary>Keeps a copy of the frame's quads, so that a capture can draw it again at the logical size.</summary>
+    void Remember(ReadOnlySpan<DrawItem> items, Engine.Color background)
+    {
+        if (_last.Length < items.Length) _last = new DrawItem[Math.Max(items.Length, _last.Length * 2)];
+        Array.Clear(_last, items.Length, Math.Max(0, _lastCount - items.Length)); // let go of old textures
+        items.CopyTo(_last);
+        _lastCount = items.Length;
+        _lastBackground = background;
+    }
+
+    void DrawToTarget(ReadOnlySpan<DrawItem> items, Engine.Color bg)
+    {
+        // The logical-size targets are made on first use: a window that is never captured needs neither.
+        if (_frame.Id == 0)
+        {
+            _frame = LoadRenderTexture(_width, _height);
+            _mask = LoadRenderTexture(_width, _height);
+        }
+        _offset = Vector2.Zero;
+        _scale = 1;
+        _bounds = Vector4.Zero;
+        DrawMasks(items, _mask);
+        BeginTextureMode(_frame);
+        ClearBackground(new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
+        DrawPass(items, writers: false, _mask);
+        EndTextureMode();
+        _frameCurrent = true;
+    }
+
+    void DrawToWindow(ReadOnlySpan<DrawItem> items, Engine.Color bg, Letterbox view)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        _offset = new Vector2(view.X, view.Y);
+        _scale = view.Scale;
+        // Whole window pixels the view covers: nothing is drawn over the bars.
+        float left = MathF.Round(view.X), top = MathF.Round(view.Y);
+        _bounds = new Vector4(left, top, MathF.Round(view.X + view.Width) - left, MathF.Round(view.Y + view.Height) - top);
+        if (NeedsMask(items) && (_windowMask.Texture.Width != w || _windowMask.Texture.Height != h))
+        {
+            if (_windowMask.Id != 0) UnloadRenderTexture(_windowMask);
+            _windowMask = LoadRenderTexture(w, h);
+        }
+        DrawMasks(items, _windowMask);
+        DrawRectangle((int)_bounds.X, (int)_bounds.Y, (int)_bounds.Z, (int)_bounds.W, new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
+        DrawPass(items, writers: false, _windowMask);
+        _frameCurrent = false;
+    }
+
+    static bool NeedsMask(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var d in items)
+            if (d.IsMaskWriter || d.MaskInteraction != SpriteMaskInteraction.None) return true;
+        return false;
+    }
+
+    /// <summary>Masks are the union of the frame's writers, drawn first so that every reader sees them.</summary>
+    void DrawMasks(ReadOnlySpan<DrawItem> items, RenderTexture2D mask)
+    {
+        if (!NeedsMask(items)) return;
+        BeginTextureMode(mask);
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawPass(items, writers: true, mask);
+        EndTextureMode();
+    }
+
+    void DrawPass(ReadOnlySpan<DrawItem> items, bool writers, RenderTexture2D maskTarget)
     {
         // Quads come in either winding (mirrored sprites flip it), so culling stays off while we draw.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        var clip = Vector4.Zero;
+        var clip = new Vector4(-1);
+        bool clipping = false;
         var mask = SpriteMaskInteraction.None;
         bool masking = _maskShader is { IsValid: true } && !writers;
         foreach (ref readonly var d in items)
@@ -82,21 +139,23 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
             if (d.IsMaskWriter != writers) continue;
             if (d.Clip != clip)
             {
-                if (HasClip(clip)) EndScissorMode();
                 clip = d.Clip;
-                if (HasClip(clip)) BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Z), (int)MathF.Ceiling(clip.W));
+                if (clipping) EndScissorMode();
+                var s = Scissor(clip);
+                clipping = s.Z != 0;
+                if (clipping) BeginScissorMode((int)s.X, (int)s.Y, (int)s.Z, (int)s.W);
             }
             if (masking && d.MaskInteraction != mask)
             {
                 if (mask != SpriteMaskInteraction.None) MaskShader.End();
                 mask = d.MaskInteraction;
-                if (mask != SpriteMaskInteraction.None) _maskShader!.Begin(_mask, mask == SpriteMaskInteraction.VisibleOutsideMask);
+                if (mask != SpriteMaskInteraction.None) _maskShader!.Begin(maskTarget, mask == SpriteMaskInteraction.VisibleOutsideMask);
             }
-            if (mask != SpriteMaskInteraction.None) _maskShader!.BindMask(_mask);
+            if (mask != SpriteMaskInteraction.None) _maskShader!.BindMask(maskTarget);
             DrawQuad(d);
         }
         if (mask != SpriteMaskInteraction.None) MaskShader.End();
-        if (HasClip(clip)) EndScissorMode();
+        if (clipping) EndScissorMode();
         EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -104,30 +163,52 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
 
     static bool HasClip(Vector4 clip) => clip.Z > 0 && clip.W > 0;
 
+    /// <summary>The scissor box for a quad's clip in the pass's pixels, kept inside the view's bounds (zero: none).</summary>
+    Vector4 Scissor(Vector4 clip)
+    {
+        if (!HasClip(clip)) return _bounds;
+        if (_scale == 1 && _offset == Vector2.Zero && !HasClip(_bounds))
+            return new Vector4((int)clip.X, (int)clip.Y, MathF.Ceiling(clip.Z), MathF.Ceiling(clip.W));
+        float x0 = MathF.Floor(_offset.X + clip.X * _scale), y0 = MathF.Floor(_offset.Y + clip.Y * _scale);
+        float x1 = MathF.Ceiling(_offset.X + (clip.X + clip.Z) * _scale), y1 = MathF.Ceiling(_offset.Y + (clip.Y + clip.W) * _scale);
+        if (HasClip(_bounds))
+        {
+            x0 = MathF.Max(x0, _bounds.X); y0 = MathF.Max(y0, _bounds.Y);
+            x1 = MathF.Min(x1, _bounds.X + _bounds.Z); y1 = MathF.Min(y1, _bounds.Y + _bounds.W);
+        }
+        // An empty box still scissors (everything away), so it is kept one pixel off screen.
+        return x1 > x0 && y1 > y0 ? new Vector4(x0, y0, x1 - x0, y1 - y0) : new Vector4(-2, -2, 1, 1);
+    }
+
     void DrawQuad(in DrawItem d)
     {
         uint tex = d.Texture is { } t ? Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
         var c = d.Color;
         float a = Math.Clamp(c.A, 0f, 1f);
+        Vector2 p0 = _offset + d.P0 * _scale, p1 = _offset + d.P1 * _scale, p2 = _offset + d.P2 * _scale, p3 = _offset + d.P3 * _scale;
         // Textures are premultiplied, so the tint is too.
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(To8(c.R * a), To8(c.G * a), To8(c.B * a), To8(a));
         // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
-        Rlgl.TexCoord2f(d.Uv0.X, d.Uv0.Y); Rlgl.Vertex2f(d.P0.X, d.P0.Y);
-        Rlgl.TexCoord2f(d.Uv3.X, d.Uv3.Y); Rlgl.Vertex2f(d.P3.X, d.P3.Y);
-        Rlgl.TexCoord2f(d.Uv2.X, d.Uv2.Y); Rlgl.Vertex2f(d.P2.X, d.P2.Y);
-        Rlgl.TexCoord2f(d.Uv1.X, d.Uv1.Y); Rlgl.Vertex2f(d.P1.X, d.P1.Y);
+        Rlgl.TexCoord2f(d.Uv0.X, d.Uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(d.Uv3.X, d.Uv3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(d.Uv2.X, d.Uv2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(d.Uv1.X, d.Uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
     static byte To8(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>Reads the last presented frame back from the GPU (rows top to bottom, opaque).</summary>
+    /// <summary>
+    /// The last presented frame at the logical size (rows top to bottom, opaque): drawn again into
+    /// the logical-size target when it went to the window, then read back from the GPU.
+    /// </summary>
     public EngineTexture CaptureFrame()
     {
         if (!_ready) throw new InvalidOperationException("the window is not open yet, so there is no frame to capture");
+        if (!_frameCurrent) DrawToTarget(_last.AsSpan(0, _lastCount), _lastBackground);
         var img = LoadImageFromTexture(_frame.Texture);
         try
         {
@@ -149,6 +230,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         _ready = false;
         Textures.Dispose();
         _maskShader?.Dispose();
+        if (_windowMask.Id != 0) UnloadRenderTexture(_windowMask);
+        if (_frame.Id == 0) return;
         UnloadRenderTexture(_mask);
         UnloadRenderTexture(_frame);
     }

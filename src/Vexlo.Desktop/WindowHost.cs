@@ -21,7 +21,9 @@ internal sealed class WindowHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
     readonly HelpOverlay _help = new();
+    readonly InputIndicators _indicators = new();
     readonly KeyPresses _keys = new();
+    readonly FrameTimings? _timings = FrameTimings.FromEnvironment();
     RaylibAudio? _audio;
     Runtime? _runtime;
     ContentLibrary? _content;
@@ -35,6 +37,29 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Runs the game; returns the exit code. Content errors come out as <see cref="ContentException"/>.</summary>
     public int Run()
     {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window opens while the content and the first scene load on a worker, so the first
+        // frame shows as soon as both are ready. Broken content still ends the run with its
+        // message (and exit code 2), whether or not a window could be opened.
+        var loading = Task.Run(LoadGame);
+        DesktopException? noWindow = null;
+        try
+        {
+            OpenWindow();
+        }
+        catch (DesktopException e)
+        {
+            noWindow = e;
+        }
+        var runtime = loading.GetAwaiter().GetResult();
+        if (noWindow != null) throw noWindow;
+        runtime.MakeCurrent();
+        return Loop(runtime);
+    }
+
+    /// <summary>Content, services and the first scene: no window or GL needed.</summary>
+    Runtime LoadGame()
+    {
         if (_options.DataDir != null)
         {
             Directory.CreateDirectory(_options.DataDir);
@@ -45,7 +70,6 @@ internal sealed class WindowHost : IDisposable
         var content = _content = new ContentLibrary(root);
         GameAssembly.Register(content);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
         _audio = new RaylibAudio();
         _runtime = new Runtime(new RuntimeOptions
         {
@@ -79,19 +103,20 @@ internal sealed class WindowHost : IDisposable
         {
             _banner.Show(e.Message); // fixed by the next good save
         }
+        // The first frame's art and text are rasterised here, off the window's thread.
+        _runtime.PrepareDrawing();
         if (_options.Watch)
         {
             _watcher = new ContentWatcher(content.Root);
             Console.Error.WriteLine($"vexlo: watching {content.Root} (F5 reloads by hand)");
         }
 
-        OpenWindow();
-        return Loop(_runtime);
+        return _runtime;
     }
 
     void OpenWindow()
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -99,16 +124,27 @@ internal sealed class WindowHost : IDisposable
         InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Vexlo");
         if (!IsWindowReady()) throw new DesktopException(NoDisplay);
         _windowOpen = true;
+        SetIconFromFile(Path.Combine(AppContext.BaseDirectory, "vexlo.png"));
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
-        SetTargetFPS(60);
+        SetTargetFPS(_timings != null ? 0 : 60);
         _graphics.Initialize();
+    }
+
+    /// <summary>The release archives carry the icon beside the program; a build from source has none.</summary>
+    static void SetIconFromFile(string path)
+    {
+        if (!File.Exists(path)) return;
+        var icon = LoadImage(path);
+        if (icon.Width > 0) SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        IInputSource input = new MouseInput(() => view, _keys);
+        var mouse = new MouseInput(() => view, _keys);
+        IInputSource input = mouse;
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
@@ -122,13 +158,15 @@ internal sealed class WindowHost : IDisposable
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
             float dt = framesToRun != null ? 1f / 60f : GetFrameTime();
+            // The frame is drawn straight into the window at its size; the bars stay black.
+            _graphics.WindowView = view;
             BeginDrawing();
-            runtime.Frame(dt, input);
             ClearBackground(Raylib_cs.Color.Black);
-            DrawTexturePro(_graphics.Frame.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
-                new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            runtime.Frame(dt, input);
+            _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
+            _timings?.FrameShown();
             _audio?.Update();
 
             if (framesToRun != null && ++frames >= framesToRun)
@@ -137,6 +175,7 @@ internal sealed class WindowHost : IDisposable
                 break;
             }
         }
+        _timings?.Report();
         return 0;
     }
 
@@ -175,6 +214,8 @@ internal sealed class WindowHost : IDisposable
     void HandleWindowKeys()
     {
         if (_keys.Pressed(KeyboardKey.F1)) _help.Toggle();
+        // Back closes the top layer first: the help over the game, before any dialog or scene.
+        else if (_keys.Pressed(KeyboardKey.Escape) && _help.TakeBack()) _keys.Consume(KeyboardKey.Escape);
         // Borderless full screen covers the monitor without changing its video mode.
         if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
     }

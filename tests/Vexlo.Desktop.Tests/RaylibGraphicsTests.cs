@@ -90,4 +90,77 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
             Raylib.CloseWindow();
         }
     }
+
+    [Fact]
+    public unsafe void Draws_into_the_window_at_its_size_inside_the_letterbox_and_captures_at_the_logical_size()
+    {
+        // A 400 x 800 logical screen in a 300 x 400 window: scale 0.5, bars 50 px wide left and right.
+        const int Lw = 400, Lh = 800, Ww = 300, Wh = 400;
+        Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Ww, Wh, "graphics test");
+        Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = Lw, ScreenHeight = Lh });
+            using var g = new RaylibGraphics(Lw, Lh);
+            g.Initialize();
+            var list = new DrawList { Background = EngineColor.Blue };
+            Rect(list, -200, 0, 800, 100, EngineColor.Red);                     // rows 0-100, wider than the screen
+            Rect(list, 0, 100, Lw, 100, EngineColor.Yellow);                    // rows 100-200, clipped to x < 200
+            list[list.Count - 1].Clip = new Vector4(0, 100, 200, 100);
+            Rect(list, 0, 200, 200, 200, EngineColor.White);                    // the mask: x < 200, rows 200-400
+            list[list.Count - 1].IsMaskWriter = true;
+            Rect(list, 0, 200, Lw, 200, EngineColor.Green);                     // rows 200-400, inside the mask
+            list[list.Count - 1].MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+
+            g.WindowView = Letterbox.Fit(Ww, Wh, Lw, Lh);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            g.Present(list, runtime);
+            var window = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            try
+            {
+                Assert.Equal((Ww, Wh), (window.Width, window.Height));
+                var shown = new (int X, int Y, string Hex, string What)[]
+                {
+                    (150, 25, "#FF0000", "a quad in the view"),
+                    (25, 25, "#000000", "the left bar, where the wide quad is cut off"),
+                    (275, 25, "#000000", "the right bar, where the wide quad is cut off"),
+                    (100, 75, "#FFEB04", "inside the clip, scaled to the window"),
+                    (200, 75, "#0000FF", "outside the clip: the background"),
+                    (100, 150, "#00FF00", "inside the mask, scaled to the window"),
+                    (200, 150, "#0000FF", "outside the mask: the background"),
+                    (25, 300, "#000000", "the bar beside the background"),
+                };
+                foreach (var (x, y, hex, what) in shown)
+                {
+                    var c = Raylib.GetImageColor(window, x, y);
+                    var want = EngineColor.Hex(hex);
+                    Assert.True(Math.Abs(c.R - want.R8) <= 3 && Math.Abs(c.G - want.G8) <= 3 && Math.Abs(c.B - want.B8) <= 3,
+                        $"{what}: window pixel ({x}, {y}) is {c.R},{c.G},{c.B}, expected {hex}");
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(window);
+            }
+
+            // A capture draws the same frame again at the logical size.
+            var frame = g.CaptureFrame();
+            Assert.Equal((Lw, Lh), (frame.Width, frame.Height));
+            foreach (var (x, y, hex) in new[] { (200, 50, "#FF0000"), (100, 150, "#FFEB04"), (300, 150, "#0000FF"), (100, 300, "#00FF00"), (300, 300, "#0000FF") })
+            {
+                var c = frame.GetPixel(x, y);
+                var want = EngineColor.Hex(hex);
+                Assert.True(Math.Abs(c.R8 - want.R8) <= 3 && Math.Abs(c.G8 - want.G8) <= 3 && Math.Abs(c.B8 - want.B8) <= 3, $"capture pixel ({x}, {y}) is {c}, expected {hex}");
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

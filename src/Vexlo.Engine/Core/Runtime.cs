@@ -141,7 +141,8 @@ public sealed class Runtime : IDisposable
         var old = ActiveScene;
         if (old == null) return;
         Sequences.StopAllInScene(old);
-        foreach (var root in old.Roots.ToArray()) Destroyer.DestroyObjectNow(root);
+        foreach (var root in old.Roots.ToArray()) Destroyer.DestroyObjectNow(root, leaveScene: false);
+        old.ForgetRoots();
         old.IsRunning = false;
         old.Physics.Dispose();
         ActiveScene = null;
@@ -233,6 +234,20 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Builds the current frame's draw list without presenting it: the art and text it shows are
+    /// rasterised now, on the caller's thread (a host prepares the first scene while its window
+    /// opens). Nothing runs but the drawing, and the list is cleared again.
+    /// </summary>
+    public void PrepareDrawing()
+    {
+        MakeCurrent();
+        Draw.Clear();
+        WorldRenderer.Render(this);
+        DrawOverlays?.Invoke(this);
+        Draw.Clear();
+    }
+
     /// <summary>Tells every live component that the application paused or resumed.</summary>
     public void SetPaused(bool paused)
     {
@@ -261,7 +276,7 @@ public sealed class Runtime : IDisposable
             foreach (var scene in LoadedScenes())
                 foreach (var root in scene.Roots)
                 {
-                    if (root.Name != parts[0] || !root.ActiveSelf || root.IsMarkedForDestroy) continue;
+                    if (root.Name != parts[0] || !root.ActiveSelf || root.IsMarkedForDestroy || !root.IsAlive) continue;
                     var found = Descend(root, parts);
                     if (found != null) return found;
                 }

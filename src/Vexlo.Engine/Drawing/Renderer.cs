@@ -7,6 +7,10 @@ public abstract class Renderer : Component
 
     internal int RegistrationSequence;
 
+    // Where this renderer stands in the runtime's registry (a clone starts outside it).
+    [NonSerialized] internal bool Registered;
+    [NonSerialized] internal bool InRegistryList;
+
     /// <summary>Adds this renderer's quads to the frame.</summary>
     protected internal abstract void Draw(DrawList list, Camera camera);
 

@@ -13,7 +13,7 @@ public sealed class Sprite
     public const float PixelsPerUnit = 100f;
 
     readonly SKPicture? _picture;
-    readonly Dictionary<int, Texture> _byScale = new();
+    readonly Dictionary<int, Texture> _byStep = new();
     readonly Texture? _fixed;
 
     Sprite(string name, Vector2 pixelSize, SKPicture? picture, Texture? texture)
@@ -48,21 +48,31 @@ public sealed class Sprite
     public static Sprite FromTexture(Texture texture, string? name = null) =>
         new(name ?? texture.Name, new Vector2(texture.Width, texture.Height), null, texture);
 
+    /// <summary>The longest side a vector sprite is rasterised at: the screen's, so art bigger than the view is not drawn bigger.</summary>
+    public const float MaxRasterSide = 2048;
+
     /// <summary>
     /// The texture to show this sprite at <paramref name="pixelsPerSourcePixel"/> screen pixels per
-    /// source pixel. Vector art is rasterised once per power-of-two step of that factor and cached.
+    /// source pixel. Vector art is rasterised in quarter-octave steps of that factor (at most 19 %
+    /// above the shown size, so a texture is never much bigger than what it covers), capped at
+    /// <see cref="MaxRasterSide"/>, and cached per step (the sizes shrink geometrically, so all of
+    /// a sprite's steps together hold under 3.5 times its largest).
     /// </summary>
     public Texture GetTexture(float pixelsPerSourcePixel)
     {
         if (_fixed != null) return _fixed;
-        int step = Math.Clamp((int)MathF.Ceiling(MathF.Log2(Math.Max(pixelsPerSourcePixel, 1f / 16))), -4, 4);
-        if (_byScale.TryGetValue(step, out var tex)) return tex;
-        float scale = MathF.Pow(2, step);
-        // Keep textures within what every GPU takes.
-        float maxSide = Math.Max(PixelSize.X, PixelSize.Y) * scale;
-        if (maxSide > 4096) scale *= 4096 / maxSide;
+        int step = Math.Clamp((int)MathF.Ceiling(4 * MathF.Log2(Math.Max(pixelsPerSourcePixel, 1f / 16))), -16, 16);
+        float longest = Math.Max(PixelSize.X, PixelSize.Y);
+        // Steps past the cap all show the capped texture.
+        while (step > -16 && longest * MathF.Pow(2, (step - 1) / 4f) >= MaxRasterSide) step--;
+        if (_byStep.TryGetValue(step, out var tex)) return tex;
+        float scale = MathF.Pow(2, step / 4f);
+        if (longest * scale > MaxRasterSide) scale = MaxRasterSide / longest;
         tex = SvgRasterizer.Rasterize(_picture!, scale, Name);
-        _byScale[step] = tex;
+        _byStep[step] = tex;
         return tex;
     }
+
+    /// <summary>How many rasterised sizes are held (for the memory checks).</summary>
+    public int RasterisedSizes => _byStep.Count;
 }

@@ -65,7 +65,7 @@ public class TextLabel : Renderer, ICanvasElement
         {
             var shown = style;
             if (heightLimit > 0) shown = style with { FontSize = FitFontSize(style, heightLimit) };
-            _texture = TextRasterizer.Render(text, shown, _texture, out _metrics);
+            _texture = TextTextureCache.Get(text, shown, out _metrics);
             _shownFontSize = shown.FontSize;
             _renderedText = text;
             _renderedStyle = style;

@@ -41,7 +41,48 @@ public class TextLabelTests
         label.fontSize = 40;
         host.Step(3);
         Assert.Equal(3, label.RenderCount);
+        Assert.NotSame(texture, label.GetTexture()); // rendered texts are shared, so never changed in place
+
+        // Back to the first text and size: the texture rendered then is shown again.
+        label.text = "Which one is the apple?";
+        label.fontSize = 56;
+        host.Step(3);
         Assert.Same(texture, label.GetTexture());
+    }
+
+    [Fact]
+    public void Labels_showing_the_same_text_in_the_same_style_share_one_texture_across_scenes()
+    {
+        const string Two = """
+            objects:
+              - name: Canvas
+                components: [{ Canvas: {} }]
+                children:
+                  - name: A
+                    components:
+                      - RectTransform: { sizeDelta: [600, 100] }
+                      - TextLabel: { text: "Shared 7f3a", fontSize: 48 }
+                  - name: B
+                    components:
+                      - RectTransform: { anchoredPosition: [0, -200], sizeDelta: [600, 100] }
+                      - TextLabel: { text: "Shared 7f3a", fontSize: 48 }
+                  - name: C
+                    components:
+                      - RectTransform: { anchoredPosition: [0, -400], sizeDelta: [600, 100] }
+                      - TextLabel: { text: "Shared 7f3a", fontSize: 48, bold: true }
+            """;
+        using var host = TestKit.Scene(Two);
+        host.Step();
+        Texture? Shown(string name) => host.Get($"Canvas/{name}").GetComponent<TextLabel>()!.GetTexture();
+        var a = Shown("A");
+        Assert.NotNull(a);
+        Assert.Same(a, Shown("B"));
+        Assert.NotSame(a, Shown("C"));
+
+        // A later visit of the scene shows the same texture without rendering the text again.
+        host.LoadYaml(Two, "Again");
+        host.Step();
+        Assert.Same(a, Shown("A"));
     }
 
     [Fact]
