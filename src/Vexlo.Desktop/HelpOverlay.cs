@@ -39,6 +39,14 @@ internal sealed class HelpOverlay
 
     public void Toggle() => Visible = !Visible;
 
+    /// <summary>The back key while the help shows closes the help and nothing else; false when it was hidden.</summary>
+    public bool TakeBack()
+    {
+        if (!Visible) return false;
+        Visible = false;
+        return true;
+    }
+
     public void Draw(Letterbox view, TextureCache textures)
     {
         if (!Visible) return;

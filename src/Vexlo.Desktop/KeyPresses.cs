@@ -27,4 +27,10 @@ internal sealed class KeyPresses
     }
 
     public bool Pressed(KeyboardKey key) => (int)key is > 0 and < 512 && _pressed[(int)key];
+
+    /// <summary>Takes a press away from the rest of the frame (a window overlay answered it).</summary>
+    public void Consume(KeyboardKey key)
+    {
+        if ((int)key is > 0 and < 512) _pressed[(int)key] = false;
+    }
 }

@@ -19,6 +19,12 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
     const float MultiTapSlop = 40f;
 
     readonly PinchGesture _pinch = new();
+
+    /// <summary>The running pinch, for the window's indicator.</summary>
+    public PinchGesture Pinch => _pinch;
+
+    /// <summary>The device pose the held keys give this frame.</summary>
+    public DeviceOrientation Orientation { get; private set; }
     bool _fingerDown;
     int _tapCount;
     double _lastPressTime = double.NegativeInfinity;
@@ -41,7 +47,7 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
         var pos = view().WindowToScreen(GetMousePosition());
         double now = GetTime();
 
-        state.Orientation = ReadOrientation();
+        state.Orientation = Orientation = ReadOrientation();
         state.BackPressed = keys.Pressed(KeyboardKey.Escape);
         state.Navigation = ReadNavigation();
         ReadKeys(state);

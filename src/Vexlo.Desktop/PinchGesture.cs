@@ -28,6 +28,10 @@ internal sealed class PinchGesture
 
     public bool Active => _mode != Mode.None;
 
+    /// <summary>The point the fingers spread around (logical screen pixels, y up) and their distance.</summary>
+    public Vector2 Center => _center;
+    public float Spread => _spread;
+
     /// <summary>Starts a Ctrl + drag pinch at the press point.</summary>
     public void BeginDrag(Vector2 cursor)
     {

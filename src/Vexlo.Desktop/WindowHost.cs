@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibGraphics _graphics = new(LogicalWidth, LogicalHeight);
     readonly HelpOverlay _help = new();
+    readonly InputIndicators _indicators = new();
     readonly KeyPresses _keys = new();
     readonly FrameTimings? _timings = FrameTimings.FromEnvironment();
     RaylibAudio? _audio;
@@ -142,7 +143,8 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        IInputSource input = new MouseInput(() => view, _keys);
+        var mouse = new MouseInput(() => view, _keys);
+        IInputSource input = mouse;
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
@@ -161,6 +163,7 @@ internal sealed class WindowHost : IDisposable
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.Black);
             runtime.Frame(dt, input);
+            _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
             _timings?.FrameShown();
@@ -211,6 +214,8 @@ internal sealed class WindowHost : IDisposable
     void HandleWindowKeys()
     {
         if (_keys.Pressed(KeyboardKey.F1)) _help.Toggle();
+        // Back closes the top layer first: the help over the game, before any dialog or scene.
+        else if (_keys.Pressed(KeyboardKey.Escape) && _help.TakeBack()) _keys.Consume(KeyboardKey.Escape);
         // Borderless full screen covers the monitor without changing its video mode.
         if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
     }

@@ -32,7 +32,7 @@ public class ScenePathTests
         var data = new TheoryData<string>();
         var lib = ContentKit.Library();
         foreach (var l in Series.BuiltLevels(lib)) data.Add(l);
-        data.Add(Series.AllLevels.First(l => !Series.HasSolution(lib, l))); // a placeholder too
+        if (Series.AllLevels.FirstOrDefault(l => !Series.HasSolution(lib, l)) is { } placeholder) data.Add(placeholder); // a placeholder too, while one is left
         return data;
     }
 

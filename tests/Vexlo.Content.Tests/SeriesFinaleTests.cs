@@ -3,25 +3,27 @@ using Vexlo.Game;
 
 namespace Vexlo.Content.Tests;
 
-/// <summary>The last main level, played from a real start: its message, then the end of the series and the way home.</summary>
+/// <summary>The last level of each series, played from a real start: its message, then the end of the series and the way home.</summary>
 [Collection("Levels")]
 public class SeriesFinaleTests
 {
-    [Fact]
-    public void AfterTheFinaleTheLevelCompleteSceneEndsTheSeriesAndLeadsHome()
+    [Theory]
+    [InlineData("Level130")]
+    [InlineData("E30")]
+    public void AfterTheFinaleTheLevelCompleteSceneEndsTheSeriesAndLeadsHome(string finale)
     {
         var lib = ContentKit.Library();
         using var host = new HeadlessHost(lib);
         host.Load("Start");
         Assert.True(host.StepUntil(() => host.Find("StartCanvas/HomeScreen/Modes/PlayButton") != null, 10), "no home screen");
-        host.Load("Level130");
+        host.Load(finale);
         host.Step();
-        Assert.True(new SolutionPlayer(Solution.Load(lib, "Level130")!).PlayHeadless(host), "the finale's solution did not finish");
+        Assert.True(new SolutionPlayer(Solution.Load(lib, finale)!).PlayHeadless(host), "the finale's solution did not finish");
         Assert.Equal("LevelComplete", host.Scene!.Name);
         host.Step(2);
 
         var message = host.Get("HUD/MessagePanel/Message").GetComponent<TextLabel>()!.text;
-        Assert.Equal(Localization.GetString("LevelMessages", "Level130"), message);
+        Assert.Equal(Localization.GetString("LevelMessages", finale), message);
         Assert.Null(host.Find("HUD/GameOverText"));
 
         host.Click("HUD/MessagePanel/NextButton");

@@ -46,15 +46,16 @@ public class SeriesTests
         Assert.Empty(strays);
     }
 
-    // Placeholders go as levels are built: the cases are the first placeholder of each series that has one.
+    // Placeholders go as levels are built: the cases are the first placeholder of each series that has
+    // one; a series built to the end lends its first level's name and place to the placeholder template.
     public static TheoryData<string, string, string> Placeholders()
     {
         var lib = ContentKit.Library();
         var data = new TheoryData<string, string, string>();
         foreach (var (series, word) in new[] { (Series.MainLevels.ToList(), "Level"), (Series.EscapeRooms.ToList(), "Room") })
         {
-            int i = series.FindIndex(l => !Series.HasSolution(lib, l));
-            if (i >= 0 && i + 1 < series.Count) data.Add(series[i], $"{word} {PlaceholderLevel.Number(series[i])} is on its way", series[i + 1]);
+            int i = Math.Max(0, series.FindIndex(l => !Series.HasSolution(lib, l)));
+            if (i + 1 < series.Count) data.Add(series[i], $"{word} {PlaceholderLevel.Number(series[i])} is on its way", series[i + 1]);
         }
         return data;
     }
@@ -87,12 +88,16 @@ public class SeriesTests
         Assert.Equal("LevelsE", host.Scene!.Name);
     }
 
+    const string PlaceholderScene = "base: Level\nobjects:\n  - template: LevelPlaceholder\n";
+
     static HeadlessHost PlaceholderHost(string level)
     {
         var host = new HeadlessHost(ContentKit.Library());
         host.Load("Start");
         host.Step(2);
-        host.Load(level);
+        var lib = host.Runtime.Content;
+        if (Series.HasSolution(lib, level)) host.LoadYaml(PlaceholderScene, level, lib.BuildList.IndexOf(level));
+        else host.Load(level);
         host.Step(3);
         return host;
     }

@@ -12,11 +12,15 @@ public sealed class AudioSource : Component
     public bool mute;
     public float volume = 1f;
     public bool playOnAwake;
+    /// <summary>The music: the player's sound switch (<see cref="AudioMix"/>) leaves it alone.</summary>
+    public bool music;
 
     [NonSerialized] int _voice;
     [NonSerialized] float _appliedVolume;
 
-    float EffectiveVolume => mute ? 0 : Math.Clamp(volume, 0f, 1f);
+    float EffectiveVolume => mute || (!music && EffectsMuted) ? 0 : Math.Clamp(volume, 0f, 1f);
+
+    static bool EffectsMuted => Runtime.Current?.Services.Get<AudioMix>() is { EffectsMuted: true };
 
     static IAudioBackend? Backend => Runtime.Current?.Services.Get<IAudioBackend>();
 

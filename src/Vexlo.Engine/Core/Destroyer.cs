@@ -79,8 +79,12 @@ internal sealed class Destroyer
         c.SceneObject.RemoveComponent(c);
     }
 
-    /// <summary>Destroys an object and its subtree immediately (also used when a scene unloads).</summary>
-    public void DestroyObjectNow(SceneObject o)
+    /// <summary>
+    /// Destroys an object and its subtree immediately (also used when a scene unloads: the scene
+    /// then lets go of all its roots at once, instead of each root leaving the list on its own,
+    /// which would make unloading quadratic).
+    /// </summary>
+    public void DestroyObjectNow(SceneObject o, bool leaveScene = true)
     {
         if (!o.IsAlive) return;
         _rt.Sequences.StopAllOn(o);
@@ -90,7 +94,7 @@ internal sealed class Destroyer
         foreach (var c in comps) _rt.Lifecycle.DestroyComponent(c);
         var parent = o.Transform.Parent;
         if (parent != null) parent.DetachChildForDestroy(o.Transform);
-        else o.Scene?.RemoveRoot(o);
+        else if (leaveScene) o.Scene?.RemoveRoot(o);
         KillTree(o);
     }
 

@@ -141,7 +141,8 @@ public sealed class Runtime : IDisposable
         var old = ActiveScene;
         if (old == null) return;
         Sequences.StopAllInScene(old);
-        foreach (var root in old.Roots.ToArray()) Destroyer.DestroyObjectNow(root);
+        foreach (var root in old.Roots.ToArray()) Destroyer.DestroyObjectNow(root, leaveScene: false);
+        old.ForgetRoots();
         old.IsRunning = false;
         old.Physics.Dispose();
         ActiveScene = null;
@@ -275,7 +276,7 @@ public sealed class Runtime : IDisposable
             foreach (var scene in LoadedScenes())
                 foreach (var root in scene.Roots)
                 {
-                    if (root.Name != parts[0] || !root.ActiveSelf || root.IsMarkedForDestroy) continue;
+                    if (root.Name != parts[0] || !root.ActiveSelf || root.IsMarkedForDestroy || !root.IsAlive) continue;
                     var found = Descend(root, parts);
                     if (found != null) return found;
                 }

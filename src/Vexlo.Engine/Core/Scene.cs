@@ -34,6 +34,7 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void ForgetRoots() => _roots.Clear();
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
 
     /// <summary>Adds a new object (not yet started) as a root; used while building.</summary>

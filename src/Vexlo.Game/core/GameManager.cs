@@ -35,9 +35,12 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         if (GameData.gameData != null) GameData.gameData.Load(); // a damaged file is read as far as it goes and never stops the start
+        // The saved switches hold from the first note: a player who turned the music off hears none.
+        var data = GameData.gameData;
+        UpdateSettings(data == null || data.MusicStatus() != 0);
+        ApplySound(data == null || data.SoundStatus() != 0);
         var audio = AudioManager._instance;
         if (audio != null && audio._audioSourceBG != null) audio._audioSourceBG.Play();
-        UpdateSettings(true);
         Preferences.SetInt(WATCH_VIDEO, 0);
         Preferences.SetInt(LAST_REWARD_VIDEO_DISPLAY, 0);
         IsActivatedFirst = false;
@@ -108,7 +111,12 @@ public sealed class GameManager : Component
 
     public void LoadMainMenu() => ClickAndGo("MainMenu");
     public void LoadHome() => ClickAndGo("Start");
-    public void LoadRewardView() => ClickAndGo("Rewards");
+    public void LoadRewardView()
+    {
+        AudioManager.Click();
+        Preferences.SetInt(PREV_SCENE, SceneManager.ActiveSceneIndex);
+        RewardsRoute.Open();
+    }
 
     /// <summary>Back to the start scene without a click and without touching "PrevScene".</summary>
     public void Home() => SceneManager.LoadScene("Start");
@@ -129,6 +137,12 @@ public sealed class GameManager : Component
         if (audio == null) return;
         if (status) audio.UnMute();
         else audio.Mute();
+    }
+
+    /// <summary>The sound switch: false silences every effect (the music has its own switch).</summary>
+    public static void ApplySound(bool on)
+    {
+        if (Runtime.Current is { } rt) AudioMix.For(rt).EffectsMuted = !on;
     }
 
     /// <summary>Clicks, remembers the scene to come back to, and loads another.</summary>

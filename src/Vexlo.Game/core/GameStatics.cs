@@ -18,6 +18,7 @@ public static class GameStatics
         GameManager.SetIsActivatedFirst(true);
         SimpleCounter.Reset();
         PinchToZoom.prevPos = default;
+        RewardsRoute.Reset();
     }
 
     /// <summary>Static fields of the game's types that hold a component (its singletons).</summary>

@@ -17,7 +17,7 @@ public sealed class RoomInventory : Component
     public float slotSpacing = 1.3f;
 
     /// <summary>The bar of the room being played; a bar destroyed with its room counts as absent.</summary>
-    [NonSerialized] public static RoomInventory? _instance;
+    public static RoomInventory? _instance;
 
     [NonSerialized] readonly List<RoomItem> _items = new();
 

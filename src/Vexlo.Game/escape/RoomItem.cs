@@ -6,13 +6,13 @@ namespace Vexlo.Game;
 /// <summary>
 /// A thing of an escape room that can be picked up. A tap puts it in the room's
 /// <see cref="RoomInventory"/>; from there it is dragged onto its use (a <see cref="RoomItemUse"/>
-/// that names it). Used, it leaves the bar for good; dropped anywhere else it springs back to its slot,
-/// with a cross when it was dropped on a use that wants something else. Touch calls come on the main
-/// thread from the level's <see cref="TouchManager"/>.
+/// that names it). Used, it leaves the bar for good; dropped anywhere else it springs back to its
+/// slot, with a cross when it was dropped on a use that wants something else or on another touchable
+/// thing. Touch calls come on the main thread from the level's <see cref="TouchManager"/>.
 /// </summary>
 public class RoomItem : EventController
 {
-    /// <summary>How fast a picked-up or dropped item closes on its slot (fraction of the way per second × 60).</summary>
+    /// <summary>How fast a picked-up or dropped item closes on its slot: at 60 fps a fifth of the way each frame.</summary>
     public const float HOME_SPEED = 12f;
 
     public string itemName = "";
@@ -40,7 +40,7 @@ public class RoomItem : EventController
         PickUp();
     }
 
-    /// <summary>Puts the item in the room's bar; false (with a cross) when there is no room in it.</summary>
+    /// <summary>Puts the item in the room's bar; false (with a cross) when it is out of reach or the bar is full.</summary>
     public bool PickUp()
     {
         var inventory = RoomInventory.Current;
@@ -59,14 +59,12 @@ public class RoomItem : EventController
         // Out of its container, so that closing or hiding the container leaves it in the bar.
         Transform.SetParent(null, keepWorld: true);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, slotRotation * MathF.PI / 180f);
-        var body = GetComponent<PhysicsBody>();
-        if (body != null)
-        {
-            // A thing that fell (off a cut rope, say) stops falling once it is in the bar.
-            body.BodyType = BodyType.Kinematic;
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0;
-        }
+        // A kinematic body: a thing that fell (off a cut rope, say) stops falling once it is in the bar,
+        // and a thing carried about is moved as a body, not rebuilt as scenery every frame.
+        var body = GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+        body.BodyType = BodyType.Kinematic;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0;
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.sortingOrder = slotSortingOrder;
         _actionMode = TouchMode.TOUCH_DRAG;
@@ -85,13 +83,13 @@ public class RoomItem : EventController
     /// <summary>The finger let go of the item: use it on what lies under it, or send it home.</summary>
     public void Drop()
     {
-        var use = UseUnder(out var refused);
+        var use = UseUnder(out var wrong);
         if (use != null)
         {
             UseOn(use);
             return;
         }
-        if (refused != null && _puzzleManager != null) _puzzleManager.ProcessWrongAnswer(refused.SceneObject);
+        if (wrong != null && _puzzleManager != null) _puzzleManager.ProcessWrongAnswer(wrong);
     }
 
     /// <summary>Hands the item to a use that takes it; it leaves the bar and the room.</summary>
@@ -120,6 +118,8 @@ public class RoomItem : EventController
 
     protected override void OnUpdate()
     {
+        // A finger let go over the HUD: the touch manager passes no ending there, so end the drag here.
+        if (_HasTouchedObject && Input.TouchCount == 0) TouchEnded(Time.Now);
         // Rest in the slot unless a finger holds the item: this flies it there after a pick-up,
         // springs it back after a drop that found no use, and closes up the bar after a use.
         if (_HasTouchedObject || Used || _inventory == null) return;
@@ -136,10 +136,11 @@ public class RoomItem : EventController
         if (_inventory != null && _inventory.IsAlive) _inventory.Remove(this);
     }
 
-    // The first use under the item's centre that takes it; a use that would not take it is reported.
-    RoomItemUse? UseUnder(out RoomItemUse? refused)
+    // The first use under the item's centre that takes it. Failing that, what the drop was wrong on:
+    // a use that wants something else, or else a touchable thing of the room (empty floor is neither).
+    RoomItemUse? UseUnder(out SceneObject? wrong)
     {
-        refused = null;
+        SceneObject? refused = null, touchable = null;
         _under.Clear();
         var p = Transform.Position;
         Physics2D.OverlapPoint(new Vector2(p.X, p.Y), _under);
@@ -147,10 +148,19 @@ public class RoomItem : EventController
         {
             if (!c.IsAlive || c.SceneObject == SceneObject) continue;
             var use = c.SceneObject.GetComponent<RoomItemUse>();
-            if (use == null || !use.IsActiveAndEnabled) continue;
-            if (use.Accepts(this)) return use;
-            refused ??= use;
+            if (use != null && use.IsActiveAndEnabled)
+            {
+                if (use.Accepts(this))
+                {
+                    wrong = null;
+                    return use;
+                }
+                refused ??= use.SceneObject;
+            }
+            else if (c.SceneObject.Layer == Layers.Play && c.SceneObject.GetComponent<EventController>() != null)
+                touchable ??= c.SceneObject;
         }
+        wrong = refused ?? touchable;
         return null;
     }
 }

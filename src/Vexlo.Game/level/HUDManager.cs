@@ -188,7 +188,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
             else
             {
                 if (_panel != null) _panel.SceneObject.SetActive(false);
-                if (_question != null) _question.SceneObject.SetActive(false);
+                // The question stays readable behind the dimmed out-of-keys panel.
                 if (_buyPanel != null) _buyPanel.SetActive(true);
                 if (_panelHolder != null) _panelHolder.SetActive(true);
                 SceneObject.Find(ScenePaths.Level.ScorePanel)?.SetActive(false);
@@ -256,7 +256,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
         if (data == null || data.keyCount <= 0)
         {
             HideInteractivePanels();
-            if (_question != null) _question.SceneObject.SetActive(false);
+            // Over the level, which stays visible behind the dim.
             if (_buyPanel != null) _buyPanel.SetActive(true);
             if (_panelHolder != null) _panelHolder.SetActive(true);
             return;

@@ -1,13 +1,19 @@
+using System.Globalization;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
-/// <summary>Opens store and policy pages through the host's opener; without one, nothing happens.</summary>
+/// <summary>
+/// Opens store and policy pages through the host's opener. When no browser opens (or there is no
+/// opener), the menu's notice shows the address instead, so the button is never silent.
+/// </summary>
 public static class ExternalLinks
 {
     public static void Open(string? url)
     {
         if (string.IsNullOrEmpty(url)) return;
-        Runtime.Current?.Services.Get<IUrlOpener>()?.OpenUrl(url);
+        bool opened = Runtime.Current?.Services.Get<IUrlOpener>()?.OpenUrl(url) ?? false;
+        if (!opened)
+            MenuNotice.Show(string.Format(CultureInfo.InvariantCulture, Localization.GetString(MenuLabel.TABLE, "OpenInBrowser"), url));
     }
 }

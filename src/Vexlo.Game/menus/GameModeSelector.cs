@@ -66,7 +66,7 @@ public sealed class GameModeSelector : Component
     public void Rewards()
     {
         AudioManager.Click();
-        SceneManager.LoadScene("Rewards");
+        RewardsRoute.Open();
     }
 
     public void ShowHelp() { if (_helpTextpanel != null) _helpTextpanel.SetActive(true); }

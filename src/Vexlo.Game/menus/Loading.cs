@@ -37,9 +37,32 @@ public sealed class Loading : Component
         }
         if (Preferences.GetInt(VexloUtil.GDPR_CONSENT_SHOWN_ONCE, 0) != 1) StartSequence(GetText());
         Schedule(Delay, StartDelay);
+        StartSequence(Creep());
     }
 
-    void Delay() => StartSequence(loading());
+    /// <summary>How far the bar creeps while the start waits, so it moves from the first frame.</summary>
+    public const float CreepFill = 0.3f;
+
+    [NonSerialized] bool _filling;
+
+    void Delay()
+    {
+        _filling = true;
+        StartSequence(loading());
+    }
+
+    // The wait before the fill is shown as a slow start of it, easing towards CreepFill.
+    IEnumerator Creep()
+    {
+        float t = 0;
+        while (!_filling)
+        {
+            t += Time.DeltaTime;
+            float k = MathF.Min(1f, t / StartDelay);
+            SetFill(CreepFill * (1 - (1 - k) * (1 - k)));
+            yield return null;
+        }
+    }
 
     /// <summary>Fills the bar by half an increment per frame, then decides with the flag as it stands.</summary>
     IEnumerator loading()

@@ -5,8 +5,9 @@ namespace Vexlo.Game;
 
 /// <summary>
 /// The settings scene ("MainMenu"): music and sound switches, rating, privacy, consent again, age,
-/// daily rewards, credits and the language panel. Both switches show on whenever the scene opens;
-/// neither is saved. Handlers run on the main thread; "click" is the menu click sound.
+/// daily rewards, credits and the language panel. The switches show the saved state and save each
+/// change at once (the save record's music and sound members); the sound switch silences the
+/// effects. Handlers run on the main thread; "click" is the menu click sound.
 /// </summary>
 public sealed class Settings : Component
 {
@@ -37,11 +38,12 @@ public sealed class Settings : Component
         Init();
     }
 
-    /// <summary>Shows both switches on without telling their handlers (the music keeps its state).</summary>
+    /// <summary>Shows both switches as saved, without telling their handlers.</summary>
     public void Init()
     {
-        if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(true);
-        if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(true);
+        var data = GameData.gameData;
+        if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(data == null || data.MusicStatus() != 0);
+        if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(data == null || data.SoundStatus() != 0);
     }
 
     public void Rate()
@@ -66,17 +68,28 @@ public sealed class Settings : Component
     public void Rewards()
     {
         AudioManager.Click();
-        SceneManager.LoadScene("Rewards");
+        RewardsRoute.Open();
     }
 
     public void MusicSetting(Toggle toggle)
     {
         AudioManager.Click();
         if (GameManager._instance != null) GameManager._instance.UpdateSettings(toggle.IsOn);
+        var data = GameData.gameData;
+        if (data == null) return;
+        data.UpdateMusicStatus(toggle.IsOn ? 1 : 0);
+        data.Save();
     }
 
-    /// <summary>The sound switch changes nothing audible: effects always play.</summary>
-    public void SoundSetting(Toggle toggle) { }
+    public void SoundSetting(Toggle toggle)
+    {
+        GameManager.ApplySound(toggle.IsOn);
+        AudioManager.Click(); // heard only when the sound was switched on
+        var data = GameData.gameData;
+        if (data == null) return;
+        data.UpdateSoundStatus(toggle.IsOn ? 1 : 0);
+        data.Save();
+    }
 
     public void Credits()
     {

@@ -4,7 +4,9 @@ namespace Vexlo.Game;
 
 /// <summary>
 /// The daily-rewards calendar screen: while enabled it shows the kit's calendar above the scene.
-/// The Rewards scene places it (as its reward panel); closing the calendar deactivates this object.
+/// The Rewards scene places it (as its reward panel). Closing the calendar (its button or Esc)
+/// deactivates this object and leaves the scene for the one the player came from, so no empty
+/// screen is left behind.
 /// </summary>
 public sealed class DailyRewardsCalendar : Component
 {
@@ -16,8 +18,10 @@ public sealed class DailyRewardsCalendar : Component
         if (set == null || set.DailyRewards is not DailyRewardsKit kit) return;
         _panel = set.Overlays.Show<RewardsCalendarPanel>(RewardsCalendarPanel.Template, panel => panel.SetUp(kit, onClosed: () =>
         {
+            if (_panel == null) return; // closed by this object going away, not by the player
             _panel = null;
             if (IsAlive && SceneObject.ActiveSelf) SceneObject.SetActive(false);
+            RewardsRoute.Leave();
         }));
     }
 

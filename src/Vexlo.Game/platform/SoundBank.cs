@@ -26,7 +26,32 @@ public static class SoundBank
         ("jump.wav", Jump),
         ("coin.wav", Coin),
         ("hit.wav", Hit),
+        ("solve_sting.wav", SolveSting),
+        ("star_pop.wav", StarPop),
     ];
+
+    /// <summary>The win's sting: a quick rising major arpeggio ending on a bright chord.</summary>
+    public static AudioClip SolveSting()
+    {
+        var s = new Synth(0.8f, SampleRate);
+        int[] notes = [72, 76, 79, 84];
+        for (int i = 0; i < notes.Length; i++)
+            s.Note(i * 0.06f, 0.25f, Synth.Midi(notes[i]), 0.35f, Synth.Wave.Square, attack: 0.002f, decay: 0.12f, release: 0.05f);
+        s.Note(0.24f, 0.45f, Synth.Midi(88), 0.3f, Synth.Wave.Bell, attack: 0.003f, decay: 0.3f, release: 0.2f);
+        s.Note(0.24f, 0.45f, Synth.Midi(79), 0.2f, Synth.Wave.Triangle, attack: 0.005f, decay: 0.3f, release: 0.2f);
+        s.FadeEdges();
+        return s.ToClip("sounds/solve_sting.wav", 0.5f);
+    }
+
+    /// <summary>A star popping onto the card: a short bright pluck with an upward flick.</summary>
+    public static AudioClip StarPop()
+    {
+        var s = new Synth(0.22f, SampleRate);
+        s.Note(0, 0.15f, Synth.Midi(91), 0.45f, Synth.Wave.Bell, attack: 0.001f, decay: 0.12f, release: 0.05f, slideTo: Synth.Midi(96));
+        s.Note(0, 0.05f, 2600, 0.15f, Synth.Wave.Sine, attack: 0.001f, decay: 0.03f);
+        s.FadeEdges();
+        return s.ToClip("sounds/star_pop.wav", 0.45f);
+    }
 
     /// <summary>A soft whoosh of wings: filtered noise with a quick rise and fall.</summary>
     public static AudioClip Flap()

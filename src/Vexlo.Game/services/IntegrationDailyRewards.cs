@@ -3,8 +3,9 @@ using Vexlo.Engine;
 namespace Vexlo.Game;
 
 /// <summary>
-/// Books each claimed daily prize into the preference "MY_REWARD_KEY". The prizes are a total of
-/// their own: they are not added to the key count. Main thread.
+/// Books each claimed daily prize into the preference "MY_REWARD_KEY", and gives the prize's keys to
+/// the player (the calendar promises keys; the cap of <see cref="GameData.AddKey"/> holds), saved at
+/// once. Main thread.
 /// </summary>
 public sealed class IntegrationDailyRewards : Component
 {
@@ -34,5 +35,6 @@ public sealed class IntegrationDailyRewards : Component
         if (VexloLogger.LogOutputEnabled) Console.Error.WriteLine($"daily reward: {prize.unit} {prize.reward}");
         Preferences.SetInt(MY_REWARD_KEY, Preferences.GetInt(MY_REWARD_KEY, 0) + prize.reward);
         Preferences.Save();
+        if (prize.unit == "Keys" && GameData.gameData != null) GameData.gameData.AddKey(prize.reward);
     }
 }

@@ -92,6 +92,10 @@ public sealed class RoomInventoryTests : IDisposable
         Assert.True(Bar.Holds(Item("Key")));
         Assert.True(Vector3.Distance(Bar.SlotPosition(0), Host.Get("Key").Transform.Position) < 0.05f, "the key did not spring back");
 
+        DragItem("Key", V(2, 1));               // the shut door itself is no use: a cross, and back
+        Assert.True(Crossed("Closed"));
+        Assert.True(Bar.Holds(Item("Key")));
+
         DragItem("Key", V(0, 1));
         Assert.Null(Host.Find("Key"));
         Assert.Equal(0, Bar.Count);
@@ -157,6 +161,8 @@ public sealed class RoomInventoryTests : IDisposable
         DragItem("Cup", V(-1, 1));              // empty floor: no cross, back to the first slot
         Assert.False(Crossed("Cup"));
         Assert.True(Vector3.Distance(Bar.SlotPosition(0), Host.Get("Cup").Transform.Position) < 0.05f);
+        DragItem("Cup", V(0, 4.3f));            // let go over the HUD's question card: back as well
+        Assert.True(Vector3.Distance(Bar.SlotPosition(0), Host.Get("Cup").Transform.Position) < 0.05f, "the cup hangs where the finger left it");
 
         DragItem("Fuse", V(0, 2));              // half of what the box wants: the fuse shows in it
         Assert.True(Host.Get("Box/fuse").ActiveSelf);
@@ -238,6 +244,31 @@ public sealed class RoomInventoryTests : IDisposable
         Host.Tap(V(-1.5f, 2));                  // shown by the trigger, not by the room's own pieces
         Host.Step();
         Assert.Equal(["book", "coin"], Bar.Items.Select(i => i.itemName));
+    }
+
+    [Fact]
+    public void AUseThatWinsTheRoomWinsWhenItsThingGoesIn()
+    {
+        Host.LoadYaml(Scene("""
+              - template: RoomInventory
+              - name: Plug
+                layer: Play
+                position: [-1.5, 0]
+                components:
+                  - BoxCollider: { size: [0.8, 0.8] }
+                  - RoomItem: { itemName: plug }
+              - name: Socket
+                position: [1.5, 0]
+                components:
+                  - BoxCollider: { size: [1, 1] }
+                  - RoomItemUse: { itemNames: [plug], winsRoom: true }
+            """));
+        Host.Step(2);
+        Host.Tap(V(-1.5f, 0));
+        Host.Step(40);
+        Assert.False(Host.Judge().IsGameOver);
+        DragItem("Plug", V(1.5f, 0));
+        Assert.True(Host.Judge().IsGameOver);
     }
 
     [Fact]

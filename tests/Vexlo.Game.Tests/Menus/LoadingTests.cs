@@ -52,6 +52,18 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void TheBarMovesFromTheFirstFrames()
+    {
+        _kit.Load(StartFlow());
+        _kit.Host.Step(3);
+        float early = Fill.fillAmount;
+        _kit.Host.StepSeconds(0.5f);
+        Assert.InRange(early, 0.001f, 0.1f);
+        Assert.True(Fill.fillAmount > early);
+        Assert.False(_kit.IsShown("Home"));
+    }
+
+    [Fact]
     public void ConsentAlreadyShown_NoRequestIsMade_AndTheBarLeadsHome()
     {
         _kit.Host.Runtime.MakeCurrent();
@@ -61,7 +73,8 @@ public sealed class LoadingTests : IDisposable
         int frames = RunBar();
 
         Assert.Empty(_kit.Web.Requests);
-        Assert.InRange(frames, 50, 52); // 0.02 per frame, single precision: full after 51 steps
+        // The wait already crept the bar to 30 %; then 0.02 per frame, single precision: full after about 36 steps.
+        Assert.InRange(frames, 34, 37);
         Assert.True(_kit.IsShown("Home"));
         Assert.False(_kit.IsShown("Consent"));
         Assert.False(_kit.IsShown("LoadingScreen"));

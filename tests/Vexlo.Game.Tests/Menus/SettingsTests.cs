@@ -87,10 +87,10 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void MusicOffThenBack_TheSwitchShowsOnWhileTheMusicStaysMuted()
+    public void MusicOffThenBack_TheSwitchShowsOffAndTheMusicStaysMuted()
     {
         using var kit = new MenuKit();
-        kit.Host.LoadYaml(Navigator.Replace("GameManager: {}", "GameManager: {}\n  - name: AudioManager\n    components:\n      - AudioManager: { _audioSourceBG: AudioManager/Music }\n    children:\n      - name: Music\n        components:\n          - AudioSource: {}", StringComparison.Ordinal), "Level1", 12);
+        kit.Host.LoadYaml(Navigator.Replace("GameManager: {}", "GameManager: {}\n  - name: Data\n    components:\n      - GameData: {}\n  - name: AudioManager\n    components:\n      - AudioManager: { _audioSourceBG: AudioManager/Music }\n    children:\n      - name: Music\n        components:\n          - AudioSource: {}", StringComparison.Ordinal), "Level1", 12);
         kit.Host.Step();
         kit.Component<GameManager>("GameManager").LoadMainMenu();
         kit.Host.Step(2);
@@ -101,8 +101,9 @@ public sealed class SettingsTests
 
         kit.Component<GameManager>("GameManager").LoadMainMenu();
         kit.Host.Step(2);
-        Assert.True(kit.Component<Toggle>("Canvas/SettingsPanel/MusicToggle").IsOn);
+        Assert.False(kit.Component<Toggle>("Canvas/SettingsPanel/MusicToggle").IsOn);
         Assert.True(AudioManager._instance!._audioSourceBG!.mute);
+        Assert.Equal(0, GameData.gameData!.MusicStatus());
     }
 
     [Fact]

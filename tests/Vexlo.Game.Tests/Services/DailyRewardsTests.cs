@@ -29,21 +29,29 @@ public sealed class DailyRewardsTests : IDisposable
         _kit.Host.Step();
     }
 
-    [Fact]
-    public void Claiming_a_day_with_prize_3_raises_the_total_and_not_the_key_count()
+    // The calendar promises keys, so a claim gives them as well as raising the total; the key
+    // count's own rule holds (keys are added only below the cap).
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(99, 102)]
+    [InlineData(100, 100)]
+    public void Claiming_a_day_with_prize_3_raises_the_total_and_gives_the_keys_saved_at_once(int before, int after)
     {
         // Days 1 to 4 were claimed, the last one yesterday: today's is day 5.
         Preferences.SetInt(DailyRewardsKit.LastClaimDayKey, 4);
         Preferences.SetString(DailyRewardsKit.LastClaimDateKey, "2026-12-04");
         LoadRewards();
-        int keys = GameData.gameData!.keyCount;
+        GameData.gameData!.keyCount = before;
         Assert.Equal(3, _calendar.GetReward(_calendar.NextDay).reward);
         Assert.True(RewardManager.GetInstance()!.rewardUI!.ActiveSelf); // a prize is waiting, so the calendar opens
 
         _kit.Run(_calendar.ClaimPrize);
 
         Assert.Equal(3, Preferences.GetInt(IntegrationDailyRewards.MY_REWARD_KEY));
-        Assert.Equal(keys, GameData.gameData.keyCount);
+        Assert.Equal(after, GameData.gameData.keyCount);
+        GameData.gameData.keyCount = -1;
+        GameData.gameData.Load();
+        Assert.Equal(after, GameData.gameData.keyCount);
     }
 
     [Fact]

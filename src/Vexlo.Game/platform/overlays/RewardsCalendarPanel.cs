@@ -45,7 +45,7 @@ public sealed class RewardsCalendarPanel : Overlay
             var prize = _kit.GetReward(day);
             SetText(cell + "/Title", Text("Day", day));
             SetText(cell + "/Amount", prize.reward.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            SetText(cell + "/Unit", done ? Text("Claimed") : Text(prize.unit));
+            SetText(cell + "/Unit", done ? Text("Claimed") : PrizeText(prize));
         }
         Show("Card/Claim", available);
         Show("Card/ComeBack", !available);
@@ -55,4 +55,8 @@ public sealed class RewardsCalendarPanel : Overlay
     }
 
     protected override void OnClosed() => _onClosed?.Invoke();
+
+    /// <summary>"1 key", "2 keys", in the language's own plural forms; other units by their name.</summary>
+    public static string PrizeText(DailyPrize prize) =>
+        prize.unit == "Keys" ? PluralRules.Format(TABLE, "KeyCount", prize.reward) : Text(prize.unit);
 }

@@ -1,0 +1,13 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game;
+
+/// <summary>The daily-rewards scene's own back button: to the scene the player came from.</summary>
+public sealed class RewardsExit : Component
+{
+    public void Leave()
+    {
+        AudioManager.Click();
+        RewardsRoute.Leave();
+    }
+}
