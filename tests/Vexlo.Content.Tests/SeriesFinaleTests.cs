@@ -8,9 +8,9 @@ namespace Vexlo.Content.Tests;
 public class SeriesFinaleTests
 {
     [Theory]
-    [InlineData("Level130")]
-    [InlineData("E30")]
-    public void AfterTheFinaleTheLevelCompleteSceneEndsTheSeriesAndLeadsHome(string finale)
+    [InlineData("Level130", "TheEnd")]
+    [InlineData("E30", "EscapeEnd")]
+    public void AfterTheFinaleTheLevelCompleteSceneEndsTheSeriesAndLeadsHome(string finale, string endText)
     {
         var lib = ContentKit.Library();
         using var host = new HeadlessHost(lib);
@@ -30,7 +30,7 @@ public class SeriesFinaleTests
         host.Step(2);
         Assert.Equal("LevelComplete", host.Scene!.Name); // no level after the last one
         Assert.Null(host.Find("HUD/MessagePanel"));
-        Assert.Equal(Localization.GetString("LevelCompleteUI", "TheEnd"), host.Get("HUD/GameOverText").GetComponent<TextLabel>()!.text);
+        Assert.Equal(Localization.GetString("LevelCompleteUI", endText), host.Get("HUD/GameOverText").GetComponent<TextLabel>()!.text);
 
         host.Click("HUD/HomeButton");
         Assert.True(host.StepUntil(() => host.Scene!.Name == "Start", 3), "the home button did not lead home");

@@ -85,6 +85,22 @@ public sealed class HeadlessHost : IDisposable
         Step(2);
     }
 
+    /// <summary>
+    /// Runs frames until a condition set from another thread holds (a worker's callback, say),
+    /// bounded by the wall clock rather than by game time. False when the time ran out.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Taps the centre of a UI element by path (a button, say) and runs the frames it takes.</summary>
     public void Click(string path)
     {

@@ -67,7 +67,7 @@ public sealed class GameManager : Component
         int last = LastSuccessLevel;
         if (VexloUtil.IsGameEnd(last))
         {
-            ShowEndOfSeries();
+            ShowEndOfSeries(last);
             return;
         }
         var data = GameData.gameData;
@@ -84,10 +84,18 @@ public sealed class GameManager : Component
         SceneManager.LoadScene(last + 1);
     }
 
-    static void ShowEndOfSeries()
+    /// <summary>The end-of-series text for the escape series once its last room is out.</summary>
+    public const string ESCAPE_END = "EscapeEnd";
+
+    static void ShowEndOfSeries(int last)
     {
         var refs = SceneObject.Find(ScenePaths.Level.Hud)?.GetComponent<HUDInactiveObjRef>();
         if (refs == null) return;
+        var text = refs.GetGameOverTxt();
+        var settings = GameMasterSettings._instance;
+        // The text object starts hidden, so its label reads the entry when it first shows.
+        if (text != null && settings != null && last == settings.lastEscapeLevelId && text.GetComponent<MenuLabel>() is { } label)
+            label.entry = ESCAPE_END;
         refs.GetHudMsgPanel()?.SetActive(false);
         refs.GetGameOverTxt()?.SetActive(true);
         refs.GetHomeBtn()?.SetActive(true);

@@ -60,17 +60,7 @@ public sealed class SeriesRoadTests : IDisposable
         Assert.False(card.IsOpen);
     }
 
-    bool StepUntilReal(Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > 10) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    bool StepUntilReal(Func<bool> condition) => Host.StepUntilReal(condition);
 
     [Fact]
     public void FromAFreshStartThroughTheLevelsTheKeysAndTheEscapeSeries_AndTheConsentCountsFromTheNextRun()

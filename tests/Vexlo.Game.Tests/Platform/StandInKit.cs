@@ -46,18 +46,7 @@ public sealed class StandInKit : IDisposable
         Press(overlay.ButtonLabelled(label) ?? throw new InvalidOperationException($"no button '{label}' on {overlay.GetType().Name}; have: {string.Join(", ", overlay.Buttons.Select(b => b.Label))}"));
     }
 
-    /// <summary>Runs frames until a condition set from another thread holds (bounded by the wall clock).</summary>
-    public bool StepUntilReal(Func<bool> condition, double seconds = 10)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntilReal(Func<bool> condition, double seconds = 10) => Host.StepUntilReal(condition, seconds);
 
     /// <summary>The result of a task that must already be done or finish soon (kept off async: the runtime is per thread).</summary>
     public static T Done<T>(Task<T> task)

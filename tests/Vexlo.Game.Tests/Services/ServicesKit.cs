@@ -23,18 +23,7 @@ public sealed class ServicesKit : IDisposable
     /// <summary>How many calls of the stand-in's log read exactly <paramref name="line"/>.</summary>
     public static int Count(ServiceCallLog log, string line) => log.Lines.Count(l => l == line);
 
-    /// <summary>Runs frames until a condition set from another thread holds (bounded by the wall clock).</summary>
-    public bool StepUntilReal(Func<bool> condition, double seconds = 10)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntilReal(Func<bool> condition, double seconds = 10) => Host.StepUntilReal(condition, seconds);
 
     public T Run<T>(Func<T> f)
     {
