@@ -43,6 +43,17 @@ public static class PictureGrid
         return tile;
     }
 
+    /// <summary>
+    /// Cuts the whole picture: every cell from the top row down, left to right (the order both picture
+    /// puzzles lay their tiles out in), each tile handed over with its cell and its place in the grid.
+    /// </summary>
+    public static void CutAll(SceneObject template, Transform puzzle, string shader, Sprite? picture, int width, int height, float separation, Action<int, int, SceneObject, Vector3> placed)
+    {
+        for (int j = height - 1; j >= 0; j--)
+            for (int i = 0; i < width; i++)
+                placed(i, j, MakeTile(template, puzzle, shader, picture, i, j, width, height), CellPosition(i, j, width, height, separation));
+    }
+
     /// <summary>One frame of a tile's glide towards its target; true once it has arrived.</summary>
     public static bool GlideStep(Transform t, Vector3 target)
     {

@@ -52,18 +52,16 @@ public sealed class PictureSplitAndRotator : Component
         TileDisplayArray = new SceneObject[Width, Height];
         Scale = new Vector3(1f / Width, 1, 1f / Height);
         Tile.Transform.LocalScale = Scale;
-        for (int j = Height - 1; j >= 0; j--)
-        for (int i = 0; i < Width; i++)
+        PictureGrid.CutAll(Tile, Transform, PuzzleShader, PuzzleImage, Width, Height, SeperationBetweenTiles, (i, j, tile, position) =>
         {
-            Position = PictureGrid.CellPosition(i, j, Width, Height, SeperationBetweenTiles);
+            Position = position;
             DisplayPositions.Add(Position);
-            var tile = PictureGrid.MakeTile(Tile, Transform, PuzzleShader, PuzzleImage, i, j, Width, Height);
             TileDisplayArray[i, j] = tile;
             var rt = tile.GetComponent<RotateTile>();
-            if (rt == null) continue;
+            if (rt == null) return;
             rt.ArrayLocation = rt.GridLocation = new Vector2(i, j);
             rt.LaunchPosition(Position);
-        }
+        });
     }
 
     IEnumerator ShuffleTiles()

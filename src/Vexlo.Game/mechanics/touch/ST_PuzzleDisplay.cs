@@ -46,18 +46,17 @@ public sealed class ST_PuzzleDisplay : Component
         _tiles = new ST_PuzzleTile[Width, Height];
         Scale = new Vector3(1f / Width, 1, 1f / Height);
         Tile.Transform.LocalScale = Scale;
-        for (int j = Height - 1; j >= 0; j--)
-        for (int i = 0; i < Width; i++)
+        var template = Tile;
+        PictureGrid.CutAll(template, Transform, PuzzleShader, PuzzleImage, Width, Height, SeperationBetweenTiles, (i, j, tile, position) =>
         {
-            Position = PictureGrid.CellPosition(i, j, Width, Height, SeperationBetweenTiles);
+            Position = position;
             DisplayPositions.Add(Position);
-            var tile = PictureGrid.MakeTile(Tile, Transform, PuzzleShader, PuzzleImage, i, j, Width, Height);
             TileDisplayArray[i, j] = tile;
-            var st = tile.GetComponent<ST_PuzzleTile>() ?? throw new InvalidOperationException($"the sliding tile template '{Tile.Name}' has no ST_PuzzleTile");
+            var st = tile.GetComponent<ST_PuzzleTile>() ?? throw new InvalidOperationException($"the sliding tile template '{template.Name}' has no ST_PuzzleTile");
             _tiles[i, j] = st;
             st.ArrayLocation = st.GridLocation = new Vector2(i, j);
             st.LaunchPosition(Position);
-        }
+        });
     }
 
     /// <summary>Where a tile is to go: the gap's place when the gap is next to it (they swap cells), else its own.</summary>
