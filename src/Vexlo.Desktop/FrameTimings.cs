@@ -4,7 +4,7 @@ namespace Vexlo.Desktop;
 
 /// <summary>
 /// What tools/measure-speed.sh reads from a run with VEXLO_TIMINGS=1: the time from the process's
-/// start to the first drawn frame, the median frame after the first 30 and the peak resident
+/// start to the first drawn frame (the loading splash, when the load outlasts the window's opening), the median frame after the first 30 and the peak resident
 /// memory, printed as one line at exit. The frame rate is then not capped, so a frame costs what
 /// it draws.
 /// </summary>
@@ -18,10 +18,15 @@ internal sealed class FrameTimings
     public static FrameTimings? FromEnvironment() =>
         Environment.GetEnvironmentVariable("VEXLO_TIMINGS") == "1" ? new FrameTimings() : null;
 
-    /// <summary>Called after each frame is on screen.</summary>
+    /// <summary>Called after a loading splash frame is on screen: the first frame the player sees, not a game frame.</summary>
+    public void SplashShown() => _firstFrameMs ??= SinceStartMs();
+
+    static double SinceStartMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>Called after each game frame is on screen.</summary>
     public void FrameShown()
     {
-        _firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _firstFrameMs ??= SinceStartMs();
         if (_frame.IsRunning) _frames.Add(_frame.Elapsed.TotalMilliseconds);
         _frame.Restart();
     }

@@ -38,14 +38,23 @@ internal sealed class WindowHost : IDisposable
     public int Run()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window opens while the content and the first scene load on a worker, so the first
-        // frame shows as soon as both are ready. Broken content still ends the run with its
+        if (_options.DataDir != null)
+        {
+            Directory.CreateDirectory(_options.DataDir);
+            AppPaths.UseDataDirectory(_options.DataDir);
+        }
+        // Art read once is kept as Skia pictures, so later starts skip the SVG reader.
+        ArtCache.Current = new ArtCache(Path.Combine(AppPaths.TemporaryCachePath, "art"));
+        _ = WarmUp.Begin(); // failures there show again, with context, where the load meets them
+        // The window opens while the content and the first scene load on a worker, and shows the
+        // loading splash until they are ready. Broken content still ends the run with its
         // message (and exit code 2), whether or not a window could be opened.
         var loading = Task.Run(LoadGame);
         DesktopException? noWindow = null;
         try
         {
             OpenWindow();
+            ShowSplashWhile(loading);
         }
         catch (DesktopException e)
         {
@@ -54,17 +63,32 @@ internal sealed class WindowHost : IDisposable
         var runtime = loading.GetAwaiter().GetResult();
         if (noWindow != null) throw noWindow;
         runtime.MakeCurrent();
-        return Loop(runtime);
+        return _closedWhileLoading ? 0 : Loop(runtime);
+    }
+
+    bool _closedWhileLoading;
+
+    /// <summary>Splash frames at about 60 a second (a loaded frame needs the cores more) until the load ends.</summary>
+    void ShowSplashWhile(Task loading)
+    {
+        while (!loading.IsCompleted)
+        {
+            if (WindowShouldClose())
+            {
+                _closedWhileLoading = true;
+                return;
+            }
+            BeginDrawing();
+            LoadingSplash.Draw(CurrentView());
+            EndDrawing();
+            _timings?.SplashShown();
+            Task.WaitAny([loading], 15); // a failed load is rethrown by the caller, not here
+        }
     }
 
     /// <summary>Content, services and the first scene: no window or GL needed.</summary>
     Runtime LoadGame()
     {
-        if (_options.DataDir != null)
-        {
-            Directory.CreateDirectory(_options.DataDir);
-            AppPaths.UseDataDirectory(_options.DataDir);
-        }
         // The designer's loop edits the working copy's content/, not the copy beside the program.
         string root = _options.Watch ? ContentWatcher.WorkingContentRoot() ?? ContentLibrary.FindContentRoot() : ContentLibrary.FindContentRoot();
         var content = _content = new ContentLibrary(root);

@@ -2,7 +2,8 @@ namespace Vexlo.Engine;
 
 /// <summary>
 /// Assets (sprites, textures, sounds, clips, …) loaded by path relative to the content folder and
-/// cached for the whole run. Modules add loaders for their asset types.
+/// cached for the whole run. Modules add loaders for their asset types. Loads may run on several
+/// threads at once (a scene's art is read ahead in parallel); the first asset stored for a path wins.
 /// </summary>
 public sealed class AssetStore
 {
@@ -30,7 +31,8 @@ public sealed class AssetStore
     public object Load(Type type, string path)
     {
         var key = (type, path);
-        if (_cache.TryGetValue(key, out var cached)) return cached;
+        lock (_cache)
+            if (_cache.TryGetValue(key, out var cached)) return cached;
         if (!_loaders.TryGetValue(type, out var loader)) throw new ContentException($"no loader for assets of type {type.Name}");
         string full = FullPath(path);
         if (!File.Exists(full)) throw new ContentException($"missing asset '{path}' (looked for {Path.GetRelativePath(Directory.GetCurrentDirectory(), full)})");
@@ -44,12 +46,39 @@ public sealed class AssetStore
         {
             throw new ContentException($"asset '{path}' cannot be read: {e.Message}", e);
         }
-        _cache[key] = asset;
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(key, out var first)) return first;
+            _cache[key] = asset;
+        }
         return asset;
     }
 
+    /// <summary>Whether an asset is loaded already.</summary>
+    public bool IsLoaded(Type type, string path)
+    {
+        lock (_cache) return _cache.ContainsKey((type, path));
+    }
+
+    /// <summary>
+    /// Loads the assets not loaded yet, in parallel. One that cannot be read is skipped: the load
+    /// that needs it reports it, with the scene line that names it.
+    /// </summary>
+    public void Preload(Type type, IEnumerable<string> paths)
+    {
+        var missing = paths.Distinct(StringComparer.Ordinal).Where(p => !IsLoaded(type, p)).ToArray();
+        Parallel.ForEach(missing, path =>
+        {
+            try { Load(type, path); }
+            catch (ContentException) { }
+        });
+    }
+
     /// <summary>Forgets every loaded asset: the next load reads its file again.</summary>
-    public void ForgetCached() => _cache.Clear();
+    public void ForgetCached()
+    {
+        lock (_cache) _cache.Clear();
+    }
 
     /// <summary>The full path of a content-relative path; it may not leave the content folder.</summary>
     public string FullPath(string path)

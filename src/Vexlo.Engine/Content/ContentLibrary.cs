@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using YamlDotNet.RepresentationModel;
 
 namespace Vexlo.Engine;
@@ -57,7 +58,52 @@ public sealed class ContentLibrary
         if (!IsSafeName(name)) throw new ContentException($"'{name}' is not a scene name");
         string path = ScenePath(name);
         if (!File.Exists(path)) throw new ContentException($"scene '{name}' has no file (expected scenes/{name}.yaml)");
-        return BuildSceneFromText(rt, YamlFile.ReadText(path, $"scenes/{name}.yaml"), name, buildIndex, $"scenes/{name}.yaml");
+        string text = YamlFile.ReadText(path, $"scenes/{name}.yaml");
+        PreloadArt(text);
+        return BuildSceneFromText(rt, text, name, buildIndex, $"scenes/{name}.yaml");
+    }
+
+    /// <summary>
+    /// Reads a scene's vector art ahead, in parallel (the art its file, its base and the templates
+    /// it places name), so that building the scene finds it parsed. Safe from any thread: a level
+    /// can read the next one's art while its own end card shows.
+    /// </summary>
+    public void PreloadScene(string name)
+    {
+        if (!HasScene(name)) return;
+        try
+        {
+            PreloadArt(YamlFile.ReadText(ScenePath(name), $"scenes/{name}.yaml"));
+        }
+        catch (ContentException) { } // reported when the scene is built
+    }
+
+    static readonly Regex ArtPath = new(@"(?<![\w/.])art/[\w\-./]+\.svg\b", RegexOptions.CultureInvariant);
+    static readonly Regex Included = new(@"\b(template|base):\s*[""']?([\w\-]+)", RegexOptions.CultureInvariant);
+
+    void PreloadArt(string sceneText)
+    {
+        var art = new HashSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var texts = new Stack<string>();
+        texts.Push(sceneText);
+        while (texts.TryPop(out var text))
+        {
+            foreach (Match m in ArtPath.Matches(text)) art.Add(m.Value);
+            foreach (Match m in Included.Matches(text))
+            {
+                string folder = m.Groups[1].Value == "base" ? "bases" : "templates", name = m.Groups[2].Value;
+                if (!seen.Add($"{folder}/{name}") || folder == "templates" && HasTemplate(name)) continue;
+                string file = Path.Combine(Root, folder, name + ".yaml");
+                if (IsSafeName(name) && File.Exists(file)) texts.Push(File.ReadAllText(file));
+            }
+        }
+        Assets.Preload(typeof(Sprite), art);
+    }
+
+    bool HasTemplate(string name)
+    {
+        lock (_templates) return _templates.ContainsKey(name);
     }
 
     internal Scene BuildSceneFromText(Runtime rt, string yaml, string name, int buildIndex, string? file = null)
@@ -75,7 +121,7 @@ public sealed class ContentLibrary
     /// </summary>
     public void ForgetCachedFiles()
     {
-        _templates.Clear();
+        lock (_templates) _templates.Clear();
         Assets.ForgetCached();
     }
 
@@ -93,7 +139,8 @@ public sealed class ContentLibrary
 
     internal SceneObject GetTemplate(string name, ReadContext? from, YamlNode? at)
     {
-        if (_templates.TryGetValue(name, out var t)) return t;
+        lock (_templates)
+            if (_templates.TryGetValue(name, out var t)) return t;
         ContentException Fail(string msg) => from != null && at != null ? from.Error(at, msg) : new ContentException(msg);
         if (!IsSafeName(name)) throw Fail($"'{name}' is not a template name");
         string path = Path.Combine(Root, "templates", name + ".yaml");
@@ -104,7 +151,7 @@ public sealed class ContentLibrary
             var ctx = new ReadContext(this, $"templates/{name}.yaml");
             var roots = SceneReader.ReadFile(YamlFile.ReadText(path, ctx.File), ctx);
             if (roots.Count != 1) throw new ContentException(ctx.File, 1, $"a template has exactly one root object, found {roots.Count}");
-            _templates[name] = roots[0];
+            lock (_templates) _templates[name] = roots[0];
             return roots[0];
         }
         finally

@@ -8,6 +8,15 @@ internal static class SvgRasterizer
 {
     public static SKPicture Parse(string svgText, string name)
     {
+        var cache = ArtCache.Current;
+        if (cache?.TryLoad(svgText) is { } stored) return stored;
+        var picture = ParseSvg(svgText, name);
+        cache?.Store(svgText, picture);
+        return picture;
+    }
+
+    static SKPicture ParseSvg(string svgText, string name)
+    {
         try
         {
             using var svg = new SKSvg();

@@ -43,4 +43,27 @@ public sealed class StringFolderTests : IDisposable
         var e = Assert.Throws<ContentException>(() => new StringFolder(_strings.Path).Load("Questions"));
         Assert.StartsWith("strings/levels/Level3.yaml:3: ", e.Message);
     }
+
+    [Fact]
+    public void A_table_no_level_file_names_reads_none_of_them_and_a_broken_one_is_reported_with_its_own_table()
+    {
+        File.WriteAllText(_strings.File("UI.yaml"), "Play:\n  en: \"Play\"\n");
+        File.WriteAllText(_strings.File("levels/Level4.yaml"), "Questions:\n  en: [\"unclosed\n");
+        var folder = new StringFolder(_strings.Path);
+        Assert.Equal("Play", folder.Load("UI").Get("Play", "en"));
+        var e = Assert.Throws<ContentException>(() => folder.Load("Questions"));
+        Assert.StartsWith("strings/levels/Level4.yaml:", e.Message);
+    }
+
+    [Theory]
+    [InlineData("Questions:\n  en: \"a\"\nLevelTips :\n  en: \"b\"\n", "LevelTips,Questions")]
+    [InlineData("# a comment\r\n---\r\nQuestions:\r\n  en: \"a: b\"\r\n", "Questions")]
+    [InlineData("{ Questions: { en: \"a\" } }\n", null)] // a flow map: parsed for every table
+    [InlineData("\"Questions\":\n  en: \"a\"\n", null)]
+    [InlineData("? Questions\n: { en: \"a\" }\n", null)]
+    public void Top_level_keys_are_read_without_parsing_or_not_at_all(string text, string? keys)
+    {
+        var found = StringFolder.TopLevelKeys(text);
+        Assert.Equal(keys, found == null ? null : string.Join(",", found.Order(StringComparer.Ordinal)));
+    }
 }
