@@ -2,6 +2,8 @@ using BenchmarkDotNet.Running;
 
 // Runs the benchmarks named on the command line, e.g.:
 //   dotnet run -c Release --project bench/Vexlo.Bench -- --filter '*Frame*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+//   dotnet run -c Release --project bench/Vexlo.Bench -- --scene-sweep   (every shipped scene's visit costs)
+if (args is ["--scene-sweep"]) Vexlo.Bench.Drawing.SceneSweep.Run();
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

@@ -107,6 +107,17 @@ public sealed class Runtime : IDisposable
         _requestedScene = null;
     }
 
+    /// <summary>
+    /// Reads a scene's art ahead on a worker, so that its load finds the art parsed (the next level
+    /// is prepared while the level-complete card shows). Unknown indices are ignored; a broken file
+    /// is reported by the load itself.
+    /// </summary>
+    public Task PrepareScene(int buildIndex)
+    {
+        string? name = Content.BuildList.NameAt(buildIndex);
+        return name == null ? Task.CompletedTask : Task.Run(() => Content.PreloadScene(name));
+    }
+
     /// <summary>Loads a scene at once (host start-up and tests).</summary>
     public Scene LoadSceneNow(string name)
     {

@@ -8,6 +8,9 @@ public static class SceneManager
     public static void LoadScene(string name) => Rt.RequestLoad(name);
     public static void LoadScene(int buildIndex) => Rt.RequestLoad(buildIndex);
 
+    /// <summary>Reads a scene's art ahead on a worker, so that loading it later is quick.</summary>
+    public static Task PrepareScene(int buildIndex) => Rt.PrepareScene(buildIndex);
+
     public static Scene ActiveScene => Rt.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
     public static string ActiveSceneName => Rt.ActiveScene?.Name ?? "";
     public static int ActiveSceneIndex => Rt.ActiveScene?.BuildIndex ?? -1;

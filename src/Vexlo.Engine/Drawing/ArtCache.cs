@@ -41,7 +41,7 @@ public sealed class ArtCache
     }
 
     /// <summary>The picture stored for this SVG text, or null.</summary>
-    public SKPicture? TryLoad(string svgText)
+    internal SKPicture? TryLoad(string svgText)
     {
         string path = EntryPath(svgText);
         try
@@ -63,7 +63,7 @@ public sealed class ArtCache
         }
     }
 
-    public void Store(string svgText, SKPicture picture)
+    internal void Store(string svgText, SKPicture picture)
     {
         try
         {

@@ -4,7 +4,7 @@ namespace Vexlo.Game;
 
 /// <summary>
 /// The level-complete scene: counts the completion for the review rule, shows the stars for the
-/// time the level took, and ends the first-open key grants. Main thread.
+/// time the level took, ends the first-open key grants and prepares the next level. Main thread.
 /// </summary>
 public sealed class LevelComplete : Component
 {
@@ -22,6 +22,8 @@ public sealed class LevelComplete : Component
         int seconds = Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, 0);
         if (seconds != -1) HudAnimator()?.SetTrigger(StarTrigger(seconds));
         VexloUtil.UpdateFirstTimeOpen();
+        // The next level's art is read while the card shows, so Next opens it without a wait.
+        if (GameData.gameData is { } data && !VexloUtil.IsGameEnd(data.lastSuccessLevel)) SceneManager.PrepareScene(data.lastSuccessLevel + 1);
     }
 
     /// <summary>"TwoStar" above 20 seconds, else "ThreeStar".</summary>

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Bench.Drawing;
+
+/// <summary>
+/// Every scene of the build list, loaded and drawn once: on a first visit (its art and texts not
+/// seen before in the run: cold, and prepared the way the game prepares the next level while the
+/// level-complete card shows) and on a repeat visit. Drawn at the default window's scale (0.5).
+/// Prints the slowest scenes and the worst of each. Targets: first visit at most 33 ms, repeat at most 16.7 ms.
+///   dotnet run -c Release --project bench/Vexlo.Bench -- --scene-sweep
+/// </summary>
+public static class SceneSweep
+{
+    const float WindowScale = 0.5f;
+
+    public static void Run()
+    {
+        var names = Scenes();
+        Console.WriteLine($"{names.Count} scenes, drawn at scale {WindowScale}");
+        // A first pass warms the code up (a real run has loaded scenes before); its numbers are dropped.
+        Visit(names.Take(20).ToList(), prepare: false);
+        Report("first visit, cold", Visit(names, prepare: false).First);
+        var (prepared, repeat) = Visit(names, prepare: true);
+        Report("first visit, prepared ahead", prepared);
+        Report("repeat visit", repeat);
+    }
+
+    static List<string> Scenes()
+    {
+        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+        return Enumerable.Range(0, content.BuildList.Count).Select(i => content.BuildList.NameAt(i)!).Where(n => n != "Start").ToList();
+    }
+
+    /// <summary>Load + first frame of each scene in a fresh game: the first visit, then (after the start scene) the repeat.</summary>
+    static (List<(string, double)> First, List<(string, double)> Repeat) Visit(List<string> names, bool prepare)
+    {
+        GameStatics.Reset();
+        TextTextureCache.Clear();
+        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+        GameAssembly.Register(content);
+        using var host = new HeadlessHost(content, throwOnErrors: false);
+        host.Runtime.Draw.RasterScale = WindowScale;
+        host.Load("Start");
+        host.Step(3);
+        var first = new List<(string, double)>();
+        var repeat = new List<(string, double)>();
+        foreach (var name in names)
+        {
+            if (prepare) content.PreloadScene(name);
+            first.Add((name, Timed(host, name)));
+            host.Load("Start");
+            host.Step();
+            repeat.Add((name, Timed(host, name)));
+            host.Load("Start");
+            host.Step();
+        }
+        return (first, repeat);
+    }
+
+    static double Timed(HeadlessHost host, string scene)
+    {
+        var sw = Stopwatch.StartNew();
+        host.Load(scene);
+        host.Step();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    static void Report(string what, List<(string Scene, double Ms)> visits)
+    {
+        var sorted = visits.OrderByDescending(v => v.Ms).ToList();
+        double median = sorted[sorted.Count / 2].Ms;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: worst {sorted[0].Ms:F1} ms ({sorted[0].Scene}), median {median:F1} ms; slowest: {string.Join(", ", sorted.Take(8).Select(v => $"{v.Scene} {v.Ms:F1}"))}"));
+    }
+}
