@@ -6,9 +6,11 @@ using Vexlo.Game;
 namespace Vexlo.Bench.Level;
 
 /// <summary>
-/// Level 1 left alone, opened from the start scene as a player opens it: ten simulated seconds of
-/// steady 60 Hz frames per invocation (the level clock ticking, the HUD's idle motion, the judge and
-/// the touch manager waiting), reported per simulated second. Target: 0 bytes allocated.
+/// A shipped level left alone, opened from the start scene as a player opens it: ten simulated
+/// seconds of steady 60 Hz frames per invocation (the level clock ticking, the HUD's idle motion,
+/// the judge and the touch manager waiting), reported per simulated second. Level 1 is a plain tap
+/// level; Level 9 adds swaying HUD icons, drifting lights and a watcher for the win.
+/// Target: 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 10)]
@@ -16,6 +18,9 @@ public class LevelSecondsBenchmark
 {
     const int Seconds = 10;
     const int FramesPerSecond = 60;
+
+    [Params("Level1", "Level9")]
+    public string Level { get; set; } = "Level1";
 
     HeadlessHost _host = null!;
     Vexlo.Game.Timer _clock = null!;
@@ -34,11 +39,11 @@ public class LevelSecondsBenchmark
         Preferences.SetInt(VexloUtil.PLAYER_AGE, 25);
         _host.Load("Start");
         _host.StepSeconds(4); // the bar, then the home screen
-        SceneManager.LoadScene("Level1");
+        SceneManager.LoadScene(Level);
         _host.StepSeconds(2);
-        if (_host.Scene?.Name != "Level1") throw new InvalidOperationException($"Level1 did not open ({_host.Scene?.Name})");
+        if (_host.Scene?.Name != Level) throw new InvalidOperationException($"{Level} did not open ({_host.Scene?.Name})");
         _clock = _host.Get(ScenePaths.Level.Timer).GetComponent<Vexlo.Game.Timer>()
-            ?? throw new InvalidOperationException("Level1 has no HUD clock");
+            ?? throw new InvalidOperationException($"{Level} has no HUD clock");
         _host.StepSeconds(5); // past the first of every idle motion
     }
 

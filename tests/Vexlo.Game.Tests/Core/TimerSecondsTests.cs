@@ -79,6 +79,7 @@ public class TimerSecondsTests
                 case 1100: runtime.Time.TimeScale = 1f; break;
                 case 1234: clock.Restart(); break;
                 case 1235: clock.Restart(); idle.Object.SetActive(false); break; // four chains; the idle one ends
+                case 1300: idle.Restart(); break; // while switched off: nothing counts, then or after
                 case 1400: idle.Object.SetActive(true); break;
                 case 1500: idle.Restart(); idle.SetEnabled(false); break; // a disabled clock still counts
                 case 1800: idle.Restart(); break;
