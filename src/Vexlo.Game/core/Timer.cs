@@ -12,8 +12,9 @@ namespace Vexlo.Game;
 /// next second from the frame it counted on (so a second ends on the first frame at or after it,
 /// and the next one is measured from there, like a one-second wait started anew). Restart begins
 /// another chain beside a running one. The chains are kept as a handful of deadlines walked by one
-/// frame-by-frame sequence, so a running clock allocates nothing: chains that count on the same
-/// frame share a deadline from then on and are held as one phase with a number of chains.
+/// frame-by-frame sequence (which ends with the object switched off or the scene, as any does), so
+/// a running clock allocates nothing: chains that count on the same frame share a deadline from
+/// then on and are held as one phase with a number of chains.
 /// </remarks>
 public sealed class Timer : Component
 {
