@@ -10,8 +10,8 @@ namespace Vexlo.Bench.MicroGames;
 /// the runner on its pooled track (Space before each spike). Every iteration starts from a fresh load
 /// and some play, so the measured frames are steady play; food that appears is an event and is
 /// switched off. Target: well under 2 % of a 60 Hz frame (333 µs) and 0 bytes allocated; what is left
-/// comes from the HUD timer's one-second step and, in the runner, from the physics queries and step
-/// of a body running over ground (docs/microgames.md).
+/// comes, in the runner, from the physics queries and step of a body running over ground
+/// (docs/microgames.md).
 /// </summary>
 [MemoryDiagnoser]
 public class MicroGameFrameBenchmark
