@@ -122,6 +122,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Obj = c.SceneObject;
         c.ListIndex = _colliders.Count;
         _colliders.Add(c);
+        Contacts.Reserve(_colliders.Count);
         MarkDirty(c);
     }
 
