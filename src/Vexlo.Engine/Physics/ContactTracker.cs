@@ -46,16 +46,17 @@ internal sealed class ContactTracker
     public int PairCount => _pairs.Count;
 
     // A box resting in a pile touches about four others, and each contact is shared by two.
-    const int PairsPerCollider = 2;
+    const int PairsPerBody = 2;
     int _keyCapacity;
 
     /// <summary>
-    /// Keeps room for the contacts of this many colliders, made as colliders register: a pile that
-    /// forms during play then takes its contact records from the pool instead of allocating in the step.
+    /// Keeps room for the contacts of this many bodies, made as bodies register: a pile that forms during
+    /// play then takes its contact records from the pool instead of allocating in the step. Colliders
+    /// without a body (floors, walls, press targets) reserve nothing: every contact needs a body that moves.
     /// </summary>
-    public void Reserve(int colliders)
+    public void Reserve(int bodies)
     {
-        int want = colliders * PairsPerCollider;
+        int want = bodies * PairsPerBody;
         if (_pairs.Count + _pool.Count >= want) return;
         while (_pairs.Count + _pool.Count < want) _pool.Push(new ContactPair());
         _pairs.EnsureCapacity(want);
