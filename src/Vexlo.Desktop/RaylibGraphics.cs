@@ -102,7 +102,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
             _windowMask = LoadRenderTexture(w, h);
         }
         DrawMasks(items, _windowMask);
-        DrawRectangle((int)_bounds.X, (int)_bounds.Y, (int)_bounds.Z, (int)_bounds.W, new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
+        // The window is cleared once: to the background where the view fills it, else black bars
+        // around a background rectangle (every filled pixel counts on a software rasteriser).
+        var background = new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255);
+        if (_bounds.X <= 0 && _bounds.Y <= 0 && _bounds.Z >= w && _bounds.W >= h) ClearBackground(background);
+        else
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawRectangle((int)_bounds.X, (int)_bounds.Y, (int)_bounds.Z, (int)_bounds.W, background);
+        }
         DrawPass(items, writers: false, _windowMask);
         _frameCurrent = false;
     }

@@ -103,7 +103,9 @@ internal sealed class WindowHost : IDisposable
         {
             _banner.Show(e.Message); // fixed by the next good save
         }
-        // The first frame's art and text are rasterised here, off the window's thread.
+        // The first frame's art and text are rasterised here, off the window's thread, at the
+        // size the window will show them.
+        _runtime.Draw.RasterScale = Letterbox.Fit(DefaultWindowWidth, DefaultWindowHeight, LogicalWidth, LogicalHeight).Scale;
         _runtime.PrepareDrawing();
         if (_options.Watch)
         {
@@ -158,10 +160,13 @@ internal sealed class WindowHost : IDisposable
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
             float dt = framesToRun != null ? 1f / 60f : GetFrameTime();
-            // The frame is drawn straight into the window at its size; the bars stay black.
-            _graphics.WindowView = view;
+            // The frame is drawn straight into the window at its size (art and text rasterised at
+            // it); the bars stay black. A screenshot's frame is drawn at the logical size instead.
+            bool capture = framesToRun != null && _options.Screenshot != null && frames + 1 >= framesToRun;
+            _graphics.WindowView = capture ? null : view;
+            runtime.Draw.RasterScale = capture ? 1f : view.Scale;
             BeginDrawing();
-            ClearBackground(Raylib_cs.Color.Black);
+            if (capture) ClearBackground(Raylib_cs.Color.Black); // else the frame clears the window itself
             runtime.Frame(dt, input);
             _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);

@@ -12,6 +12,20 @@ public sealed class DrawList
     /// <summary>Clear colour of the frame (the main camera's background).</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Display pixels per drawing pixel: how large the host shows the logical view (0.5 in a
+    /// 540 x 960 window, 1 for a full-size capture). Quads stay in drawing pixels; art and text are
+    /// rasterised at this scale, so a small window holds small textures and a big one sharp ones.
+    /// </summary>
+    public float RasterScale
+    {
+        get => _rasterScale;
+        set => _rasterScale = float.IsFinite(value) ? Math.Clamp(value, MinRasterScale, MaxRasterScale) : 1f;
+    }
+
+    public const float MinRasterScale = 1f / 16, MaxRasterScale = 4f;
+    float _rasterScale = 1f;
+
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
 
     public ref DrawItem this[int index] => ref _items[index];

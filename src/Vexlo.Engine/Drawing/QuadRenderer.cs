@@ -61,7 +61,7 @@ public sealed class QuadRenderer : Renderer
         if (material != null)
         {
             float shownWidth = Vector2.Distance(d.P0, d.P1) / Math.Max(1e-3f, MathF.Abs(material.mainTextureScale.X));
-            d.Texture = material.ResolveTexture(shownWidth / Math.Max(1f, material.SourcePixelSize.X));
+            d.Texture = material.ResolveTexture(shownWidth * list.RasterScale / Math.Max(1f, material.SourcePixelSize.X));
         }
         d.Source = this;
     }

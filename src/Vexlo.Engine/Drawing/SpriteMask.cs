@@ -21,7 +21,7 @@ public sealed class SpriteMask : Renderer
         var scale = Transform.LossyScale;
         float shown = camera.PixelsPerUnit / Sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         ref var d = ref list.Add();
-        d.Texture = sprite.GetTexture(shown);
+        d.Texture = sprite.GetTexture(shown * list.RasterScale);
         d.P0 = camera.WorldToPixel(Vector3.Transform(new Vector3(min.X, max.Y, 0), m));
         d.P1 = camera.WorldToPixel(Vector3.Transform(new Vector3(max.X, max.Y, 0), m));
         d.P2 = camera.WorldToPixel(Vector3.Transform(new Vector3(max.X, min.Y, 0), m));

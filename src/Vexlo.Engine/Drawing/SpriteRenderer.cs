@@ -51,7 +51,7 @@ public class SpriteRenderer : Renderer
         var scale = Transform.LossyScale;
         float shown = camera.PixelsPerUnit / Sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         ref var d = ref list.Add();
-        d.Texture = sprite.GetTexture(shown);
+        d.Texture = sprite.GetTexture(shown * list.RasterScale);
         d.P0 = camera.WorldToPixel(c[3]);
         d.P1 = camera.WorldToPixel(c[2]);
         d.P2 = camera.WorldToPixel(c[1]);

@@ -38,6 +38,7 @@ public class TextLabel : Renderer, ICanvasElement
     [NonSerialized] float _shownFontSize;
     [NonSerialized] UiRect _lastArea;
     [NonSerialized] float _lastPixelScale = 1f;
+    [NonSerialized] float _worldRasterScale = 1f;
 
     /// <summary>How many times the text was rasterised (tests check the cache holds).</summary>
     public int RenderCount { get; private set; }
@@ -56,8 +57,12 @@ public class TextLabel : Renderer, ICanvasElement
     public Texture? GetTexture()
     {
         if (string.IsNullOrEmpty(text)) return null;
-        return InCanvas ? _texture : Rendered(Style, 0);
+        return InCanvas ? _texture : Rendered(WorldStyle(_worldRasterScale), 0);
     }
+
+    /// <summary>The world style at a display scale: the font and wrapping width in display pixels.</summary>
+    TextStyle WorldStyle(float rasterScale) =>
+        rasterScale == 1f ? Style : Style with { FontSize = MathF.Round(fontSize * rasterScale * 4) / 4, MaxWidth = maxWidth * rasterScale };
 
     Texture Rendered(TextStyle style, float heightLimit)
     {
@@ -99,10 +104,11 @@ public class TextLabel : Renderer, ICanvasElement
     protected internal override void Draw(DrawList list, Camera camera)
     {
         if (InCanvas) return; // drawn by the canvas
+        _worldRasterScale = list.RasterScale;
         var tex = GetTexture();
         if (tex == null) return;
         var center = camera.WorldToPixel(Transform.Position);
-        var size = new Vector2(tex.Width, tex.Height) * MathF.Abs(Transform.LossyScale.X);
+        var size = new Vector2(tex.Width, tex.Height) / _worldRasterScale * MathF.Abs(Transform.LossyScale.X);
         ref var d = ref list.AddRect(center - size * 0.5f, size, color, tex, this);
         d.Text = text;
     }
@@ -110,9 +116,9 @@ public class TextLabel : Renderer, ICanvasElement
     public void DrawInCanvas(in CanvasDrawContext ctx)
     {
         _lastArea = ctx.Rect;
-        _lastPixelScale = ctx.PixelScale;
+        // Display pixels per canvas unit: the text is shaped and rasterised at the size it is shown.
+        float ps = _lastPixelScale = ctx.PixelScale * ctx.List.RasterScale;
         if (string.IsNullOrEmpty(text)) return;
-        float ps = ctx.PixelScale;
         var r = ctx.Rect;
         float wrapWidth = wrap ? MathF.Max(1f, MathF.Round(r.Width * ps)) : 0f;
         var style = new TextStyle(MathF.Round(fontSize * ps * 4) / 4, Color.White, alignment, wrapWidth, bold);

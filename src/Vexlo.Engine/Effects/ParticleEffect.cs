@@ -122,7 +122,7 @@ public sealed class ParticleEffect : Renderer
     {
         if (_alive == 0) return;
         float ppu = camera.PixelsPerUnit;
-        var tex = sprite?.GetTexture(startSize * ppu / Math.Max(1f, sprite.PixelSize.X)) ?? Dot();
+        var tex = sprite?.GetTexture(startSize * ppu * list.RasterScale / Math.Max(1f, sprite.PixelSize.X)) ?? Dot();
         for (int i = 0; i < _alive; i++)
         {
             ref var p = ref _particles[i];

@@ -44,7 +44,8 @@ public sealed class Image : Graphic
         }
 
         Texture? tex = null;
-        float shown = ctx.ShownScale;
+        // Display pixels per own unit: what the texture's resolution is picked for.
+        float shown = ctx.ShownScale * ctx.List.RasterScale;
         if (sprite != null) tex = sprite.GetTexture(ctx.Rect.Width * shown / Math.Max(1f, sprite.PixelSize.X));
         else if (cornerRadius > 0)
         {
