@@ -14,6 +14,9 @@ namespace Vexlo.Bench.Physics;
 /// 110 steps after the first 20 (the pile is still falling and sliding then). Target: the engine
 /// allocates no more per step than the bare world.
 ///   dotnet run -c Release --project bench/Vexlo.Bench -- --filter '*ActiveBodiesBench*'
+/// Measured here: 9.86 KB per step in both (the engine paid 13.13 KB while new contacts made their
+/// records in the step and boxed an enumerator to find their listeners). The times swing by a few
+/// milliseconds from iteration to iteration as the pile forms; the allocation is the figure to watch.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

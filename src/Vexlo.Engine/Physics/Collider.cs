@@ -159,10 +159,16 @@ public abstract class Collider : Component
     /// <summary>The contact hooks any component on this object, or on the object of its body, overrides.</summary>
     internal int ComputeListenerHooks()
     {
+        int h = HooksOf(SceneObject.Components);
+        if (Owner != null && !ReferenceEquals(Owner.SceneObject, SceneObject)) h |= HooksOf(Owner.SceneObject.Components);
+        return h;
+    }
+
+    // By index: a foreach over the read-only list boxes its enumerator, and this runs for every new contact.
+    static int HooksOf(IReadOnlyList<Component> components)
+    {
         int h = 0;
-        foreach (var c in SceneObject.Components) h |= c.ContactHooks;
-        if (Owner != null && !ReferenceEquals(Owner.SceneObject, SceneObject))
-            foreach (var c in Owner.SceneObject.Components) h |= c.ContactHooks;
+        for (int i = 0; i < components.Count; i++) h |= components[i].ContactHooks;
         return h;
     }
 

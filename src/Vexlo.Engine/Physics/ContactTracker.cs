@@ -45,6 +45,25 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
+    // A box resting in a pile touches about four others, and each contact is shared by two.
+    const int PairsPerBody = 2;
+    int _keyCapacity;
+
+    /// <summary>
+    /// Keeps room for the contacts of this many bodies, made as bodies register: a pile that forms during
+    /// play then takes its contact records from the pool instead of allocating in the step. Colliders
+    /// without a body (floors, walls, press targets) reserve nothing: every contact needs a body that moves.
+    /// </summary>
+    public void Reserve(int bodies)
+    {
+        int want = bodies * PairsPerBody;
+        if (_pairs.Count + _pool.Count >= want) return;
+        while (_pairs.Count + _pool.Count < want) _pool.Push(new ContactPair());
+        _pairs.EnsureCapacity(want);
+        // The dictionary resizes to exactly what is asked: ask for double, or every new collider would copy it.
+        if (want > _keyCapacity) _keyCapacity = _byKey.EnsureCapacity(Math.Max(want, _keyCapacity * 2));
+    }
+
     static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 

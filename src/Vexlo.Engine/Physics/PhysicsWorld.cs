@@ -86,6 +86,7 @@ public sealed partial class PhysicsWorld : IDisposable
         b.Obj = b.SceneObject;
         b.ListIndex = _bodies.Count;
         _bodies.Add(b);
+        Contacts.Reserve(_bodies.Count);
         b.Aether = Aether.CreateBody(new AVec(p.X, p.Y), PhysicsMath.ZAngle(t.Rotation), PhysicsBody.ToAether(b.BodyType));
         b.Configure(b.Aether);
         b.SyncedVersion = t.Version;

@@ -227,4 +227,43 @@ public class ContactLifecycleTests
         Assert.Equal(1, wheelLog.CountOf("CollisionEnter:Floor"));
         Assert.Equal(1, cartLog.CountOf("CollisionEnter:Floor"));
     }
+
+    /// <summary>Keeps every collision record it is handed, as game code may.</summary>
+    public class KeepRecords : ContactLog
+    {
+        [NonSerialized] public readonly List<Collision> Kept = new();
+        protected override void OnCollisionEnter(Collision c) { base.OnCollisionEnter(c); Kept.Add(c); }
+    }
+
+    [Fact]
+    public void ContactRecordReusedForANewContact_CarriesNothingOfTheOldOne()
+    {
+        using var host = PhysicsKit.Host();
+        var floorA = host.Make("FloorA", Vector2.Zero);
+        floorA.Box(new Vector2(4, 1));
+        var floorB = host.Make("FloorB", new Vector2(20, 0));
+        floorB.Box(new Vector2(4, 1));
+        // Nobody listens to the quiet ball's contact; the keeper, created alongside, lands only later,
+        // in the record the quiet contact left (the freed record is the next one handed out).
+        var quiet = host.Make("Quiet", new Vector2(0, 1.2f), BodyType.Dynamic);
+        quiet.Box(Vector2.One);
+        var keeper = host.Make("Keeper", new Vector2(20, 25), BodyType.Dynamic);
+        keeper.AddComponent<CircleCollider>().Radius = 0.5f;
+        var log = keeper.AddComponent<KeepRecords>();
+        host.FixedSteps(20);
+        quiet.Transform.Position = new Vector3(-100, 0, 0); // its contact ends; the keeper is still falling
+        host.FixedSteps(150);
+        Assert.Equal(1, log.CountOf("CollisionEnter:FloorB"));
+
+        keeper.Transform.Position = new Vector3(0, 3, 0); // over the other floor, a few steps of fall
+        host.FixedSteps(60);
+
+        Assert.Equal(new[] { "FloorB", "FloorA" }, log.Kept.Select(c => c.Collider.Name));
+        Assert.NotSame(log.Kept[0], log.Kept[1]);
+        Assert.Equal(0, log.Kept[0].ContactCount); // as its exit left it
+        Assert.True(log.Kept[1].ContactCount > 0);
+        Assert.All(log.Kept[1].Contacts, p => Assert.InRange(p.Point.X, -2, 2));
+        Assert.Equal(1, log.CountOf("CollisionExit:FloorB"));
+        Assert.Equal(0, log.CountOf("CollisionExit:FloorA"));
+    }
 }
