@@ -119,6 +119,7 @@ public class TextLabel : Renderer, ICanvasElement
         // Display pixels per canvas unit: the text is shaped and rasterised at the size it is shown.
         float ps = _lastPixelScale = ctx.PixelScale * ctx.List.RasterScale;
         if (string.IsNullOrEmpty(text)) return;
+        if (ctx.IsClippedAway(ctx.Rect)) return; // a scrolled-away row: rasterised when it comes into view
         var r = ctx.Rect;
         float wrapWidth = wrap ? MathF.Max(1f, MathF.Round(r.Width * ps)) : 0f;
         var style = new TextStyle(MathF.Round(fontSize * ps * 4) / 4, Color.White, alignment, wrapWidth, bold);

@@ -41,12 +41,7 @@ public readonly struct CanvasDrawContext
         var p1 = Vector2.Transform(area.Max, m);
         var p2 = Vector2.Transform(new Vector2(area.Max.X, area.Min.Y), m);
         var p3 = Vector2.Transform(area.Min, m);
-        if (Clip.Z > 0 || Clip.W > 0)
-        {
-            var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-            var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-            if (max.X < Clip.X || max.Y < Clip.Y || min.X > Clip.X + Clip.Z || min.Y > Clip.Y + Clip.W) return false;
-        }
+        if (OutsideClip(p0, p1, p2, p3)) return false;
         ref var d = ref List.Add();
         d.P0 = p0;
         d.P1 = p1;
@@ -62,6 +57,28 @@ public readonly struct CanvasDrawContext
         d.Text = text;
         d.Clip = Clip;
         return true;
+    }
+
+    /// <summary>
+    /// Whether an area (own units) lies wholly outside the clip, by more than its own size on
+    /// every side that matters: an element can skip preparing a texture that no quad would show
+    /// (a scroll list's hidden rows), while text overflowing its rect is still drawn.
+    /// </summary>
+    public bool IsClippedAway(in UiRect area)
+    {
+        if (Clip.Z <= 0 && Clip.W <= 0) return false;
+        var grown = new UiRect(area.Min - area.Size, area.Size * 3);
+        var m = ToPixels;
+        return OutsideClip(Vector2.Transform(new Vector2(grown.Min.X, grown.Max.Y), m), Vector2.Transform(grown.Max, m),
+            Vector2.Transform(new Vector2(grown.Max.X, grown.Min.Y), m), Vector2.Transform(grown.Min, m));
+    }
+
+    bool OutsideClip(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        if (Clip.Z <= 0 && Clip.W <= 0) return false;
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        return max.X < Clip.X || max.Y < Clip.Y || min.X > Clip.X + Clip.Z || min.Y > Clip.Y + Clip.W;
     }
 
     /// <summary>How many screen pixels one own unit covers (the larger axis), for picking texture resolution.</summary>

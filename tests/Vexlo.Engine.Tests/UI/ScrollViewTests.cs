@@ -102,4 +102,48 @@ public class ScrollViewTests
         host.WheelAt(new Vector2(540, 960), -1);
         Assert.Equal(scroll.wheelStep, scroll.ScrollOffset, 1);
     }
+
+    [Fact]
+    public void Rows_scrolled_out_of_view_get_their_text_only_when_they_come_into_view()
+    {
+        var sb = new StringBuilder("""
+            objects:
+              - name: Canvas
+                components:
+                  - Canvas: {}
+                children:
+                  - name: Scroll
+                    components:
+                      - RectTransform: { sizeDelta: [1000, 1200] }
+                      - ScrollView: { content: ./Content }
+                    children:
+                      - name: Content
+                        components:
+                          - RectTransform: { anchorMin: [0, 1], anchorMax: [1, 1], pivot: [0.5, 1], sizeDelta: [0, 0] }
+                          - GridLayout: { cellSize: [160, 160], spacing: [30, 30], columns: 5 }
+                        children:
+
+            """);
+        for (int i = 1; i <= 150; i++)
+            sb.Append($$"""
+                              - name: "{{i}}"
+                                components:
+                                  - RectTransform: {}
+                                  - TextLabel: { text: "#{{i}}", fontSize: 48 }
+
+                """);
+        using var host = TestKit.Scene(sb.ToString());
+        host.Step(2);
+        TextLabel Label(int i) => host.Get($"Canvas/Scroll/Content/{i}").GetComponent<TextLabel>()!;
+        Assert.Equal(1, Label(1).RenderCount);
+        Assert.Equal(0, Label(150).RenderCount);
+        Assert.DoesNotContain("#150", host.DrawnTexts());
+
+        var scroll = host.Get("Canvas/Scroll").GetComponent<ScrollView>()!;
+        scroll.ScrollOffset = scroll.MaxOffset;
+        host.Step(2);
+        Assert.Contains("#150", host.DrawnTexts());
+        Assert.Equal(1, Label(150).RenderCount);
+        Assert.Equal(1, Label(1).RenderCount); // still held, drawn again without a new texture when it comes back
+    }
 }
