@@ -5,6 +5,7 @@
 #   start-up    launch -> 2 frames -> exit, wall time            (goal <= 2)
 #   first frame process start -> first frame on screen          (goal <= 1.5)
 #   memory      peak resident memory at the home screen          (goal <= 1.6)
+#   (and, for the record, a first-ever start with an empty data folder)
 #   frame       a steady frame of a level at 540 x 960           (goal <= 2)
 # Usage: tools/measure-speed.sh [runs, default 10] [level scene, default Level1]
 # Needs a display; without one it runs itself under xvfb-run.
@@ -37,7 +38,9 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 // A blank window: opens at 540 x 960, clears and shows FRAMES frames, reports like the game.
+// With "draw" it also fills a gradient and a translucent circle: what drawing anything costs.
 int frames = int.Parse(args[0]);
+bool draw = args.Length > 1 && args[1] == "draw";
 SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow);
 InitWindow(540, 960, "Blank");
@@ -49,6 +52,11 @@ for (int i = 0; i < frames && !WindowShouldClose(); i++)
 {
     BeginDrawing();
     ClearBackground(Color.Black);
+    if (draw)
+    {
+        DrawRectangleGradientV(0, 0, 540, 960, Color.SkyBlue, Color.White);
+        DrawCircle(270, 480, 100, new Color(255, 255, 255, 128));
+    }
     EndDrawing();
     first ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     if (sw.IsRunning) times.Add(sw.Elapsed.TotalMilliseconds);
@@ -81,13 +89,18 @@ run() {
         printf "%.1f %s %s %s\n", wall / 1000, v["first-frame-ms"], v["frame-ms"], v["peak-rss-mib"] }' <<< "$line" >> "$work/$name"
 }
 
-"${game[@]}" --frames 2 > /dev/null 2>&1 || true # the first start writes the data folder
+# The paired runs measure a returning player's start: the first start writes the data folder and
+# the art cache (Skia pictures of the SVGs shown). A first-ever start is measured too, for the record.
+"${game[@]}" --frames 2 > /dev/null 2>&1 || true
 for ((i = 1; i <= runs; i++)); do
     echo "run $i of $runs" >&2
     run blank-start "${blank[@]}" 2
     run game-start "${game[@]}" --frames 2
     run blank-frame "${blank[@]}" 300
     run game-frame "${game[@]}" --scene "$level" --frames 300
+    run blank-draw-start "${blank[@]}" 2 draw
+    rm -rf "$work/fresh"
+    run game-first-start dotnet src/Vexlo.Desktop/bin/ReadyToRun/Vexlo.dll --data-dir "$work/fresh" --frames 2
 done
 
 median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
@@ -101,3 +114,7 @@ report "start-up" ms "$(col blank-start 1)" "$(col game-start 1)" 2
 report "first frame" ms "$(col blank-start 2)" "$(col game-start 2)" 1.5
 report "memory" MiB "$(col blank-start 4)" "$(col game-start 4)" 1.6
 report "frame" ms "$(col blank-frame 3)" "$(col game-frame 3)" 2
+awk -v b="$(col blank-draw-start 4)" -v g="$(col game-start 4)" 'BEGIN {
+    printf "(memory against a blank window that also draws a gradient and a circle, %.1f MiB: %.2f x)\n", b, g / b }'
+awk -v b="$(col blank-start 1)" -v g="$(col game-first-start 1)" -v m="$(col game-first-start 4)" 'BEGIN {
+    printf "(first-ever start, no art cache yet: %.2f ms, %.2f x the blank; memory %.1f MiB)\n", g, g / b, m }'

@@ -204,7 +204,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         Rlgl.TexCoord2f(d.Uv2.X, d.Uv2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.TexCoord2f(d.Uv1.X, d.Uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     static byte To8(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
