@@ -11,8 +11,9 @@ namespace Vexlo.Desktop;
 /// <see cref="MaskShader"/>). With a <see cref="WindowView"/> a frame goes straight into the
 /// window at the window's size, fitted by the letterbox, so a frame costs what the window shows;
 /// without one it goes into a render texture of the logical screen size. A screen capture always
-/// draws the last frame again into that logical-size target and reads it back, so a capture is
-/// 1080 x 1920 (the logical size) whatever the window's size. Main thread only; GPU resources
+/// draws the last frame again into that logical-size target (built anew at raster scale 1 when the
+/// window showed it smaller, so its art is sharp) and reads it back, so a capture is 1080 x 1920
+/// (the logical size) whatever the window's size. Main thread only; GPU resources
 /// exist between <see cref="Initialize"/> and <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, IDisposable
@@ -24,6 +25,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     int _lastCount;
     Engine.Color _lastBackground;
     bool _ready, _frameCurrent;
+    Runtime? _runtime;
+    float _lastRasterScale = 1;
 
     // Where the pass being drawn puts logical pixels: target = offset + logical * scale.
     Vector2 _offset;
@@ -52,6 +55,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     public void Present(DrawList frame, Runtime runtime)
     {
         if (!_ready) return;
+        _runtime = runtime;
+        _lastRasterScale = frame.RasterScale;
         var items = frame.Items;
         Remember(items, frame.Background);
         if (WindowView is { } view) DrawToWindow(items, frame.Background, view);
@@ -215,7 +220,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     public EngineTexture CaptureFrame()
     {
         if (!_ready) throw new InvalidOperationException("the window is not open yet, so there is no frame to capture");
-        if (!_frameCurrent) DrawToTarget(_last.AsSpan(0, _lastCount), _lastBackground);
+        if (!_frameCurrent) DrawLastFrameAtFullSize();
         var img = LoadImageFromTexture(_frame.Texture);
         try
         {
@@ -228,6 +233,31 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         finally
         {
             UnloadImage(img);
+        }
+    }
+
+    /// <summary>
+    /// The last frame into the logical-size target. A frame shown in a small window had its art
+    /// rasterised small, so it is built again at raster scale 1 (a shared picture stays sharp).
+    /// </summary>
+    void DrawLastFrameAtFullSize()
+    {
+        if (_runtime == null || _lastRasterScale >= 1)
+        {
+            DrawToTarget(_last.AsSpan(0, _lastCount), _lastBackground);
+            return;
+        }
+        var list = _runtime.Draw;
+        float shown = list.RasterScale;
+        list.RasterScale = 1;
+        try
+        {
+            _runtime.RedrawFrame();
+            DrawToTarget(list.Items, list.Background);
+        }
+        finally
+        {
+            list.RasterScale = shown;
         }
     }
 

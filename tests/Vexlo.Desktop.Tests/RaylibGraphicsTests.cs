@@ -163,4 +163,58 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
             Raylib.CloseWindow();
         }
     }
+
+    [Fact]
+    public void A_capture_of_a_frame_shown_small_draws_its_art_again_at_full_size()
+    {
+        const int Lw = 400, Lh = 800, Ww = 200, Wh = 400; // the window shows the view at half size
+        Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Ww, Wh, "graphics test");
+        Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
+        try
+        {
+            using var g = new RaylibGraphics(Lw, Lh);
+            g.Initialize();
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), Graphics = g, ScreenWidth = Lw, ScreenHeight = Lh });
+            runtime.LoadSceneFromText("""
+                objects:
+                  - name: Main Camera
+                    position: [0, 0, -10]
+                    components:
+                      - Camera: { orthographicSize: 4, backgroundColor: "#0000FF" }
+                  - name: Key
+                    scale: [3, 3, 1]
+                    components:
+                      - SpriteRenderer: { sprite: art/common/key.svg }
+                """);
+            var key = runtime.Find("Key")!.GetComponent<SpriteRenderer>()!.sprite!;
+
+            g.WindowView = Letterbox.Fit(Ww, Wh, Lw, Lh);
+            runtime.Draw.RasterScale = g.WindowView.Value.Scale;
+            Raylib.BeginDrawing();
+            runtime.RedrawFrame();
+            g.Present(runtime.Draw, runtime);
+            Raylib.EndDrawing();
+            Assert.Equal(1, key.RasterisedSizes);
+
+            var frame = g.CaptureFrame();
+            Assert.Equal((Lw, Lh), (frame.Width, frame.Height));
+            Assert.Equal(2, key.RasterisedSizes); // drawn again for the capture, at the logical size
+            // 100 px a unit, 3 units a key's 100 px: shown 1.5 px a source pixel in the window, 3 in the capture.
+            Assert.True(key.GetTexture(3f).Width > key.GetTexture(1.5f).Width * 1.6f);
+            Assert.Equal(2, key.RasterisedSizes);
+            Assert.Equal(0.5f, runtime.Draw.RasterScale); // the window's frames go on at its size
+            int art = 0;
+            for (int y = 0; y < Lh; y += 4)
+                for (int x = 0; x < Lw; x += 4)
+                    if (frame.GetPixel(x, y) is var c && !(c.R8 < 10 && c.G8 < 10 && c.B8 > 245)) art++;
+            Assert.True(art > 100, $"the capture shows the key on {art} sampled pixels");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

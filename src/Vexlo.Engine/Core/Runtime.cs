@@ -252,11 +252,20 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public void PrepareDrawing()
     {
+        RedrawFrame();
+        Draw.Clear();
+    }
+
+    /// <summary>
+    /// Builds the frame's draw list again from the scene as it is, without presenting it, and leaves
+    /// it in <see cref="Draw"/> (a capture at another raster scale than the frame was shown at).
+    /// </summary>
+    public void RedrawFrame()
+    {
         MakeCurrent();
         Draw.Clear();
         WorldRenderer.Render(this);
         DrawOverlays?.Invoke(this);
-        Draw.Clear();
     }
 
     /// <summary>Tells every live component that the application paused or resumed.</summary>
