@@ -9,7 +9,7 @@ namespace Vexlo.Desktop;
 /// <summary>
 /// The window's mouse and keyboard as the game's input: the left button is finger 0, a double
 /// click a double tap, wheel and Ctrl + drag a pinch (the wheel also scrolls lists), keys 1 / 2 / 3
-/// held turn the device, Esc is back, arrows / page keys / Home / End move lists, and typed
+/// held turn the device (not while a field takes typing), Esc is back, arrows / page keys / Home / End move lists, and typed
 /// characters go to input fields. Polled in step 1 of each frame (main thread).
 /// </summary>
 internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInputSource
@@ -47,7 +47,9 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
         var pos = view().WindowToScreen(GetMousePosition());
         double now = GetTime();
 
-        state.Orientation = Orientation = ReadOrientation();
+        // Digits typed into a field are the answer, not a turn of the device.
+        bool typing = UiSystem.For(runtime).Focused != null;
+        state.Orientation = Orientation = typing ? DeviceOrientation.Portrait : ReadOrientation();
         state.BackPressed = keys.Pressed(KeyboardKey.Escape);
         state.Navigation = ReadNavigation();
         ReadKeys(state);
