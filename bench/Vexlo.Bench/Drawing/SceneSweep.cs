@@ -7,9 +7,10 @@ namespace Vexlo.Bench.Drawing;
 
 /// <summary>
 /// Every scene of the build list, loaded and drawn once: on a first visit (its art and texts not
-/// seen before in the run: cold, and prepared the way the game prepares the next level while the
-/// level-complete card shows) and on a repeat visit. Drawn at the default window's scale (0.5).
-/// Prints the slowest scenes and the worst of each. Targets: first visit at most 33 ms, repeat at most 16.7 ms.
+/// seen before in the run: cold, prepared the way the game prepares the next level while the
+/// level-complete card shows, and with the art cache an earlier run filled) and on a repeat visit. Drawn at the default window's scale (0.5).
+/// Prints the slowest scenes and the worst of each, and the live heap after every scene was shown
+/// (art and texts stay under their budgets). Targets: first visit at most 33 ms, repeat at most 16.7 ms.
 ///   dotnet run -c Release --project bench/Vexlo.Bench -- --scene-sweep
 /// </summary>
 public static class SceneSweep
@@ -26,6 +27,20 @@ public static class SceneSweep
         var (prepared, repeat) = Visit(names, prepare: true);
         Report("first visit, prepared ahead", prepared);
         Report("repeat visit", repeat);
+
+        // A returning player's game reads the art it has shown before from its art cache.
+        string cache = Path.Combine(Path.GetTempPath(), "vexlo-sweep-art-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        ArtCache.Current = new ArtCache(cache);
+        try
+        {
+            Visit(names, prepare: false); // fills the cache
+            Report("first visit, art cached from an earlier run", Visit(names, prepare: false).First);
+        }
+        finally
+        {
+            ArtCache.Current = null;
+            Directory.Delete(cache, recursive: true);
+        }
     }
 
     static List<string> Scenes()
@@ -39,6 +54,7 @@ public static class SceneSweep
     {
         GameStatics.Reset();
         TextTextureCache.Clear();
+        SpriteRasterCache.Clear();
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         GameAssembly.Register(content);
         using var host = new HeadlessHost(content, throwOnErrors: false);
@@ -57,6 +73,10 @@ public static class SceneSweep
             host.Load("Start");
             host.Step();
         }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"after {names.Count} scenes: live heap {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F1} MiB (sprite sizes {SpriteRasterCache.Bytes / 1048576.0:F1} MiB, texts {TextTextureCache.Bytes / 1048576.0:F1} MiB)"));
         return (first, repeat);
     }
 

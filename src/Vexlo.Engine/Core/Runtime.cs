@@ -222,6 +222,7 @@ public sealed class Runtime : IDisposable
         WorldRenderer.Render(this);
         DrawOverlays?.Invoke(this);
         Options.Graphics?.Present(Draw, this);
+        SpriteRasterCache.FrameDone();
         Sequences.ResumeAtEndOfFrame();
 
         // 6. Destruction, then a requested load

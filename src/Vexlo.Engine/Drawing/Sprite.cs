@@ -13,7 +13,7 @@ public sealed class Sprite
     public const float PixelsPerUnit = 100f;
 
     readonly SKPicture? _picture;
-    readonly Dictionary<int, Texture> _byStep = new();
+    readonly Dictionary<int, SpriteRasterCache.Entry> _byStep = new();
     readonly Texture? _fixed;
 
     Sprite(string name, Vector2 pixelSize, SKPicture? picture, Texture? texture)
@@ -56,7 +56,8 @@ public sealed class Sprite
     /// source pixel. Vector art is rasterised in quarter-octave steps of that factor (at most 19 %
     /// above the shown size, so a texture is never much bigger than what it covers), capped at
     /// <see cref="MaxRasterSide"/>, and cached per step (the sizes shrink geometrically, so all of
-    /// a sprite's steps together hold under 3.5 times its largest).
+    /// a sprite's steps together hold under 3.5 times its largest; sizes not drawn for a while go
+    /// when <see cref="SpriteRasterCache"/>'s budget is exceeded).
     /// </summary>
     public Texture GetTexture(float pixelsPerSourcePixel)
     {
@@ -65,14 +66,33 @@ public sealed class Sprite
         float longest = Math.Max(PixelSize.X, PixelSize.Y);
         // Steps past the cap all show the capped texture.
         while (step > -16 && longest * MathF.Pow(2, (step - 1) / 4f) >= MaxRasterSide) step--;
-        if (_byStep.TryGetValue(step, out var tex)) return tex;
-        float scale = MathF.Pow(2, step / 4f);
-        if (longest * scale > MaxRasterSide) scale = MaxRasterSide / longest;
-        tex = SvgRasterizer.Rasterize(_picture!, scale, Name);
-        _byStep[step] = tex;
-        return tex;
+        SpriteRasterCache.Entry entry;
+        lock (_byStep)
+        {
+            if (_byStep.TryGetValue(step, out var held))
+            {
+                held.LastUsed = SpriteRasterCache.Frame;
+                return held.Texture;
+            }
+            float scale = MathF.Pow(2, step / 4f);
+            if (longest * scale > MaxRasterSide) scale = MaxRasterSide / longest;
+            entry = new SpriteRasterCache.Entry(this, step, SvgRasterizer.Rasterize(_picture!, scale, Name));
+            _byStep[step] = entry;
+        }
+        SpriteRasterCache.Added(entry);
+        return entry.Texture;
+    }
+
+    /// <summary>Lets go of a rasterised size (the shared budget's eviction); drawn again, it is rasterised again.</summary>
+    internal void Forget(SpriteRasterCache.Entry entry)
+    {
+        lock (_byStep)
+            if (_byStep.TryGetValue(entry.Step, out var held) && ReferenceEquals(held, entry)) _byStep.Remove(entry.Step);
     }
 
     /// <summary>How many rasterised sizes are held (for the memory checks).</summary>
-    public int RasterisedSizes => _byStep.Count;
+    public int RasterisedSizes
+    {
+        get { lock (_byStep) return _byStep.Count; }
+    }
 }

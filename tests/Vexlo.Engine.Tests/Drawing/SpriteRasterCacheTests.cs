@@ -1,0 +1,60 @@
+using System.Security.Cryptography;
+using Vexlo.Engine;
+
+namespace Vexlo.Engine.Tests.Drawing;
+
+/// <summary>The budget changes what every sprite keeps, so these run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SpriteRasterBudgetCollection
+{
+    public const string Name = "Sprite raster budget";
+}
+
+/// <summary>Art that is no longer drawn is let go past the budget, and comes back the same when drawn again.</summary>
+[Collection(SpriteRasterBudgetCollection.Name)]
+public sealed class SpriteRasterCacheTests : IDisposable
+{
+    const string Svg = """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="200"><circle cx="100" cy="100" r="90" fill="#FFB020" stroke="#2A2340" stroke-width="8"/></svg>""";
+
+    readonly long _budget = SpriteRasterCache.Budget;
+
+    public void Dispose() => SpriteRasterCache.Budget = _budget;
+
+    static void Frames(long n)
+    {
+        for (long i = 0; i < n; i++) SpriteRasterCache.FrameDone();
+    }
+
+    static string Hash(Texture t) => Convert.ToHexString(SHA256.HashData(t.Pixels));
+
+    [Fact]
+    public void Past_the_budget_sizes_not_drawn_lately_go_and_come_back_identical()
+    {
+        // 20 sprites of 160 KB at scale 1: the budget holds about 6 of them.
+        SpriteRasterCache.Budget = 1 << 20;
+        var sprites = Enumerable.Range(0, 20).Select(i => Sprite.FromSvg($"ball{i}.svg", Svg)).ToArray();
+        string first = Hash(sprites[0].GetTexture(1f));
+        for (int i = 1; i < sprites.Length; i++)
+        {
+            Frames(SpriteRasterCache.KeepFrames + 1); // each one is shown by a scene of its own
+            sprites[i].GetTexture(1f);
+        }
+        Assert.True(SpriteRasterCache.Bytes <= (1 << 20) + 200_000, $"{SpriteRasterCache.Bytes} bytes held over a 1 MiB budget");
+        Assert.Equal(0, sprites[0].RasterisedSizes);  // the oldest went
+        Assert.Equal(1, sprites[^1].RasterisedSizes); // the latest stays
+        Assert.Equal(first, Hash(sprites[0].GetTexture(1f)));
+        Assert.Equal(1, sprites[0].RasterisedSizes);
+    }
+
+    [Fact]
+    public void Sizes_drawn_in_the_last_frames_stay_even_past_the_budget()
+    {
+        SpriteRasterCache.Budget = 1 << 18; // less than two sprites
+        var scene = Enumerable.Range(0, 8).Select(i => Sprite.FromSvg($"big{i}.svg", Svg)).ToArray();
+        foreach (var s in scene) s.GetTexture(1f);
+        Frames(SpriteRasterCache.KeepFrames / 2);
+        foreach (var s in scene) s.GetTexture(1f); // still on screen
+        Sprite.FromSvg("one-more.svg", Svg).GetTexture(1f);
+        Assert.All(scene, s => Assert.Equal(1, s.RasterisedSizes));
+    }
+}
