@@ -67,6 +67,7 @@ public static class TextRasterizer
 
     static TextBlock Layout(string text, TextStyle style)
     {
+        text = KoreanWordBreaks.KeepWordsTogether(text);
         var tb = new TextBlock
         {
             MaxWidth = style.MaxWidth > 0 ? style.MaxWidth : null,
