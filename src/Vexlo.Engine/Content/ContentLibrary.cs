@@ -95,7 +95,12 @@ public sealed class ContentLibrary
                 string folder = m.Groups[1].Value == "base" ? "bases" : "templates", name = m.Groups[2].Value;
                 if (!seen.Add($"{folder}/{name}") || folder == "templates" && HasTemplate(name)) continue;
                 string file = Path.Combine(Root, folder, name + ".yaml");
-                if (IsSafeName(name) && File.Exists(file)) texts.Push(File.ReadAllText(file));
+                if (!IsSafeName(name) || !File.Exists(file)) continue;
+                try
+                {
+                    texts.Push(YamlFile.ReadText(file, $"{folder}/{name}.yaml"));
+                }
+                catch (ContentException) { } // the scene's own read reports it, with the line that names it
             }
         }
         Assets.Preload(typeof(Sprite), art);
