@@ -22,15 +22,26 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
     static void Rect(DrawList list, float x, float y, float w, float h, EngineColor color, Engine.Texture? texture = null) =>
         list.AddRect(new Vector2(x, y), new Vector2(w, h), color, texture);
 
-    [Fact]
-    public void Draws_tints_windings_clips_and_masks_and_captures_the_frame_upright()
+    /// <summary>A hidden window of this size on the virtual display, closed when disposed.</summary>
+    IDisposable HiddenWindow(int width, int height)
     {
         Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "graphics test");
+        Raylib.InitWindow(width, height, "graphics test");
         Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
-        try
+        return new Closing();
+    }
+
+    sealed class Closing : IDisposable
+    {
+        public void Dispose() => Raylib.CloseWindow();
+    }
+
+    [Fact]
+    public void Draws_tints_windings_clips_and_masks_and_captures_the_frame_upright()
+    {
+        using (HiddenWindow(W, H))
         {
             using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = W, ScreenHeight = H });
             using var g = new RaylibGraphics(W, H);
@@ -85,10 +96,6 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
             frame = g.CaptureFrame();
             Expect(100, 125, "#0000FF", "texture re-uploaded after its pixels changed");
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
     }
 
     [Fact]
@@ -96,12 +103,7 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
     {
         // A 400 x 800 logical screen in a 300 x 400 window: scale 0.5, bars 50 px wide left and right.
         const int Lw = 400, Lh = 800, Ww = 300, Wh = 400;
-        Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Ww, Wh, "graphics test");
-        Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
-        try
+        using (HiddenWindow(Ww, Wh))
         {
             using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = Lw, ScreenHeight = Lh });
             using var g = new RaylibGraphics(Lw, Lh);
@@ -158,22 +160,13 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
                 Assert.True(Math.Abs(c.R8 - want.R8) <= 3 && Math.Abs(c.G8 - want.G8) <= 3 && Math.Abs(c.B8 - want.B8) <= 3, $"capture pixel ({x}, {y}) is {c}, expected {hex}");
             }
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
     }
 
     [Fact]
     public void A_capture_of_a_frame_shown_small_draws_its_art_again_at_full_size()
     {
         const int Lw = 400, Lh = 800, Ww = 200, Wh = 400; // the window shows the view at half size
-        Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Ww, Wh, "graphics test");
-        Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
-        try
+        using (HiddenWindow(Ww, Wh))
         {
             using var g = new RaylibGraphics(Lw, Lh);
             g.Initialize();
@@ -211,10 +204,6 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
                 for (int x = 0; x < Lw; x += 4)
                     if (frame.GetPixel(x, y) is var c && !(c.R8 < 10 && c.G8 < 10 && c.B8 > 245)) art++;
             Assert.True(art > 100, $"the capture shows the key on {art} sampled pixels");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 }
