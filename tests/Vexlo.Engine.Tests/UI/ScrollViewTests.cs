@@ -6,9 +6,14 @@ namespace Vexlo.Engine.Tests.UI;
 
 public class ScrollViewTests
 {
-    /// <summary>A level grid: 150 buttons in 5 columns inside a 1000 x 1200 viewport.</summary>
-    static string Scene()
+    /// <summary>A level grid: 150 cells in 5 columns inside a 1000 x 1200 viewport; a cell is a button unless said otherwise.</summary>
+    static string Scene(Func<int, string>? cell = null)
     {
+        cell ??= i => $$"""
+            - Image: {}
+            - Button:
+                onClick: [{ target: Receiver, component: BindingProbe, method: Take, argument: "{{i}}" }]
+            """;
         var sb = new StringBuilder("""
             objects:
               - name: Receiver
@@ -32,15 +37,15 @@ public class ScrollViewTests
 
             """);
         for (int i = 1; i <= 150; i++)
+        {
             sb.Append($$"""
                               - name: "{{i}}"
                                 components:
                                   - RectTransform: {}
-                                  - Image: {}
-                                  - Button:
-                                      onClick: [{ target: Receiver, component: BindingProbe, method: Take, argument: "{{i}}" }]
 
                 """);
+            foreach (var line in cell(i).Split('\n')) sb.Append(' ', 18).Append(line).Append('\n'); // under "components:"
+        }
         return sb.ToString();
     }
 
@@ -106,33 +111,7 @@ public class ScrollViewTests
     [Fact]
     public void Rows_scrolled_out_of_view_get_their_text_only_when_they_come_into_view()
     {
-        var sb = new StringBuilder("""
-            objects:
-              - name: Canvas
-                components:
-                  - Canvas: {}
-                children:
-                  - name: Scroll
-                    components:
-                      - RectTransform: { sizeDelta: [1000, 1200] }
-                      - ScrollView: { content: ./Content }
-                    children:
-                      - name: Content
-                        components:
-                          - RectTransform: { anchorMin: [0, 1], anchorMax: [1, 1], pivot: [0.5, 1], sizeDelta: [0, 0] }
-                          - GridLayout: { cellSize: [160, 160], spacing: [30, 30], columns: 5 }
-                        children:
-
-            """);
-        for (int i = 1; i <= 150; i++)
-            sb.Append($$"""
-                              - name: "{{i}}"
-                                components:
-                                  - RectTransform: {}
-                                  - TextLabel: { text: "#{{i}}", fontSize: 48 }
-
-                """);
-        using var host = TestKit.Scene(sb.ToString());
+        using var host = TestKit.Scene(Scene(i => $$"""- TextLabel: { text: "#{{i}}", fontSize: 48 }"""));
         host.Step(2);
         TextLabel Label(int i) => host.Get($"Canvas/Scroll/Content/{i}").GetComponent<TextLabel>()!;
         Assert.Equal(1, Label(1).RenderCount);
