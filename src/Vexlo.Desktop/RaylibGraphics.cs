@@ -195,10 +195,10 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
 
     void DrawQuad(in DrawItem d)
     {
-        uint tex = d.Texture is { } t ? Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
         var c = d.Color;
         float a = Math.Clamp(c.A, 0f, 1f);
         Vector2 p0 = _offset + d.P0 * _scale, p1 = _offset + d.P1 * _scale, p2 = _offset + d.P2 * _scale, p3 = _offset + d.P3 * _scale;
+        uint tex = d.Texture is { } t ? Textures.Get(t, unfiltered: t.IsPixelExact && TexelPerPixel(d, t, p0, p1, p2, p3)).Id : Rlgl.GetTextureIdDefault();
         // Textures are premultiplied, so the tint is too.
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
@@ -209,6 +209,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         Rlgl.TexCoord2f(d.Uv2.X, d.Uv2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.TexCoord2f(d.Uv1.X, d.Uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Whether a quad shows its whole texture upright at one texel per window pixel: sampling it
+    /// unfiltered then draws the same picture, at a fraction of a software rasteriser's cost.
+    /// </summary>
+    static bool TexelPerPixel(in DrawItem d, EngineTexture t, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        static bool Edge(float uv) => uv == 0 || uv == 1;
+        if (!Edge(d.Uv0.X) || !Edge(d.Uv0.Y) || !Edge(d.Uv2.X) || !Edge(d.Uv2.Y)) return false;
+        if (MathF.Abs(p0.Y - p1.Y) > 0.01f || MathF.Abs(p1.X - p2.X) > 0.01f || MathF.Abs(p0.X - p3.X) > 0.01f) return false;
+        return MathF.Abs(MathF.Abs(p1.X - p0.X) - t.Width) <= 1f && MathF.Abs(MathF.Abs(p3.Y - p0.Y) - t.Height) <= 1f;
     }
 
     static byte To8(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

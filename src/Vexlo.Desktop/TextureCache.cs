@@ -21,6 +21,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public int LastUsed;
+        public bool Unfiltered;
     }
 
     readonly Dictionary<int, Entry> _entries = new();
@@ -32,7 +33,11 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>How many uploads happened (first and changed versions); read by the smoke checks.</summary>
     public int Uploads { get; private set; }
 
-    public Texture2D Get(EngineTexture texture)
+    /// <summary>
+    /// The GPU copy; <paramref name="unfiltered"/> samples it nearest (a quad showing it texel for
+    /// pixel) instead of bilinear. The filter is switched only when a texture's use changes.
+    /// </summary>
+    public Texture2D Get(EngineTexture texture, bool unfiltered = false)
     {
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, texture.Id, out bool existed);
         if (!existed)
@@ -51,8 +56,15 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 UnloadTexture(e.Gpu);
                 e.Gpu = Upload(texture);
+                e.Unfiltered = false;
             }
             e.Version = texture.Version;
+        }
+        if (e.Unfiltered != unfiltered)
+        {
+            Rlgl.DrawRenderBatchActive(); // quads already batched keep the filter they were drawn with
+            SetTextureFilter(e.Gpu, unfiltered ? TextureFilter.Point : TextureFilter.Bilinear);
+            e.Unfiltered = unfiltered;
         }
         e.LastUsed = _frame;
         return e.Gpu;

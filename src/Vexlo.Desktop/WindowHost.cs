@@ -189,6 +189,7 @@ internal sealed class WindowHost : IDisposable
             bool capture = framesToRun != null && _options.Screenshot != null && frames + 1 >= framesToRun;
             _graphics.WindowView = capture ? null : view;
             runtime.Draw.RasterScale = capture ? 1f : view.Scale;
+            runtime.Draw.PixelExactArt = !capture;
             BeginDrawing();
             if (capture) ClearBackground(Raylib_cs.Color.Black); // else the frame clears the window itself
             runtime.Frame(dt, input);

@@ -206,4 +206,42 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
             Assert.True(art > 100, $"the capture shows the key on {art} sampled pixels");
         }
     }
+
+    [Fact]
+    public void A_pixel_exact_texture_shown_texel_for_pixel_is_sampled_unfiltered()
+    {
+        const int S = 64;
+        using (HiddenWindow(S, S))
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = S, ScreenHeight = S });
+            using var g = new RaylibGraphics(S, S);
+            g.Initialize();
+            // Columns of one pixel, black and white: any filtering at a half-pixel offset greys them.
+            var stripes = Sprite.FromSvg("stripes.svg", $$"""
+                <svg xmlns="http://www.w3.org/2000/svg" width="{{S}}" height="{{S}}"><rect width="{{S}}" height="{{S}}" fill="#000"/>
+                {{string.Concat(Enumerable.Range(0, S / 2).Select(i => $"<rect x=\"{2 * i}\" width=\"1\" height=\"{S}\" fill=\"#FFF\"/>"))}}</svg>
+                """).GetExactTexture(1f);
+            Assert.True(stripes.IsPixelExact);
+            var list = new DrawList { Background = EngineColor.Blue };
+            Rect(list, 0.5f, 0, S, S, EngineColor.White, stripes);
+
+            g.WindowView = Letterbox.Fit(S, S, S, S);
+            Raylib.BeginDrawing();
+            g.Present(list, runtime);
+            var window = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            try
+            {
+                for (int x = 4; x < S - 4; x++)
+                {
+                    var c = Raylib.GetImageColor(window, x, S / 2);
+                    Assert.True(c.R is < 8 or > 247, $"window pixel ({x}, {S / 2}) is {c.R}: the stripes were filtered");
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(window);
+            }
+        }
+    }
 }

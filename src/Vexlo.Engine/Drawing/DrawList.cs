@@ -24,6 +24,13 @@ public sealed class DrawList
     }
 
     public const float MinRasterScale = 1f / 16, MaxRasterScale = 4f;
+
+    /// <summary>
+    /// Whether large sprites that hold still are rasterised at exactly their shown size
+    /// (<see cref="Texture.IsPixelExact"/>), for a display that then samples them unfiltered, which
+    /// costs a software rasteriser far less. Off headless, where nothing would gain.
+    /// </summary>
+    public bool PixelExactArt { get; set; }
     float _rasterScale = 1f;
 
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);

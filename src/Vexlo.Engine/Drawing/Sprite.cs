@@ -62,25 +62,78 @@ public sealed class Sprite
     public Texture GetTexture(float pixelsPerSourcePixel)
     {
         if (_fixed != null) return _fixed;
+        SpriteRasterCache.Entry? added;
+        Texture tex;
+        lock (_byStep) tex = GetTextureLocked(pixelsPerSourcePixel, out added);
+        if (added != null) SpriteRasterCache.Added(added);
+        return tex;
+    }
+
+    Texture GetTextureLocked(float pixelsPerSourcePixel, out SpriteRasterCache.Entry? added)
+    {
+        added = null;
         int step = Math.Clamp((int)MathF.Ceiling(4 * MathF.Log2(Math.Max(pixelsPerSourcePixel, 1f / 16))), -16, 16);
         float longest = Math.Max(PixelSize.X, PixelSize.Y);
         // Steps past the cap all show the capped texture.
         while (step > -16 && longest * MathF.Pow(2, (step - 1) / 4f) >= MaxRasterSide) step--;
-        SpriteRasterCache.Entry entry;
+        if (_byStep.TryGetValue(step, out var held))
+        {
+            held.LastUsed = SpriteRasterCache.Frame;
+            return held.Texture;
+        }
+        float scale = MathF.Pow(2, step / 4f);
+        if (longest * scale > MaxRasterSide) scale = MaxRasterSide / longest;
+        added = new SpriteRasterCache.Entry(this, step, SvgRasterizer.Rasterize(_picture!, scale, Name));
+        _byStep[step] = added;
+        return added.Texture;
+    }
+
+    /// <summary>The key of the one exact size a sprite holds beside its steps.</summary>
+    const int ExactKey = int.MaxValue;
+
+    /// <summary>
+    /// The texture rasterised at exactly <paramref name="pixelsPerSourcePixel"/> (capped like the
+    /// steps), marked <see cref="Texture.IsPixelExact"/>: a large sprite that holds still (a level's
+    /// background) is drawn texel for pixel, which a display can sample without filtering. One exact
+    /// size is held per sprite; while another renderer holds it this frame at another size, the step
+    /// texture is given instead, so two sizes never take turns rasterising.
+    /// </summary>
+    public Texture GetExactTexture(float pixelsPerSourcePixel)
+    {
+        if (_fixed != null) return _fixed;
+        float longest = Math.Max(PixelSize.X, PixelSize.Y);
+        float scale = MathF.Min(pixelsPerSourcePixel, MaxRasterSide / longest);
+        int w = Math.Max(1, (int)MathF.Ceiling(PixelSize.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(PixelSize.Y * scale));
+        SpriteRasterCache.Entry? added, replaced = null;
+        Texture result;
         lock (_byStep)
         {
-            if (_byStep.TryGetValue(step, out var held))
+            if (_byStep.TryGetValue(ExactKey, out var held))
             {
-                held.LastUsed = SpriteRasterCache.Frame;
-                return held.Texture;
+                if (held.Texture.Width == w && held.Texture.Height == h)
+                {
+                    held.LastUsed = SpriteRasterCache.Frame;
+                    return held.Texture;
+                }
+                replaced = held;
             }
-            float scale = MathF.Pow(2, step / 4f);
-            if (longest * scale > MaxRasterSide) scale = MaxRasterSide / longest;
-            entry = new SpriteRasterCache.Entry(this, step, SvgRasterizer.Rasterize(_picture!, scale, Name));
-            _byStep[step] = entry;
+            if (replaced != null && replaced.LastUsed >= SpriteRasterCache.Frame)
+            {
+                result = GetTextureLocked(pixelsPerSourcePixel, out added);
+                replaced = null;
+            }
+            else
+            {
+                var tex = SvgRasterizer.Rasterize(_picture!, scale, Name);
+                tex.IsPixelExact = true;
+                added = new SpriteRasterCache.Entry(this, ExactKey, tex);
+                _byStep[ExactKey] = added;
+                result = tex;
+            }
         }
-        SpriteRasterCache.Added(entry);
-        return entry.Texture;
+        if (replaced != null) SpriteRasterCache.Removed(replaced);
+        if (added != null) SpriteRasterCache.Added(added);
+        return result;
     }
 
     /// <summary>Lets go of a rasterised size (the shared budget's eviction); drawn again, it is rasterised again.</summary>

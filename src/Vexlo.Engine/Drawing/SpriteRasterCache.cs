@@ -62,6 +62,13 @@ public static class SpriteRasterCache
             foreach (var e in evict) e.Owner.Forget(e);
     }
 
+    /// <summary>A size its sprite replaced (its exact size moved on): no longer counted.</summary>
+    internal static void Removed(Entry entry)
+    {
+        lock (Entries)
+            if (Entries.Remove(entry)) _bytes -= entry.Texture.Pixels.Length;
+    }
+
     static List<Entry> TakeOldest()
     {
         long now = Frame;

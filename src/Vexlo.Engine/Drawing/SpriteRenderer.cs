@@ -11,6 +11,14 @@ public class SpriteRenderer : Renderer
     public bool flipY;
     public SpriteMaskInteraction maskInteraction;
 
+    /// <summary>Display pixels on the longest side from which a still sprite is drawn pixel-exact.</summary>
+    public const float ExactFromPixels = 256;
+    /// <summary>Frames a sprite's shown size must hold before it is drawn pixel-exact (a zoom or a tween is not).</summary>
+    public const int ExactAfterFrames = 8;
+
+    [NonSerialized] float _lastShown;
+    [NonSerialized] int _stillFrames;
+
     /// <summary>World-space corners of the sprite: bottom-left, bottom-right, top-right, top-left.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
@@ -50,8 +58,15 @@ public class SpriteRenderer : Renderer
         GetWorldCorners(c);
         var scale = Transform.LossyScale;
         float shown = camera.PixelsPerUnit / Sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        float display = shown * list.RasterScale;
+        _stillFrames = MathF.Abs(display - _lastShown) <= display * 1e-4f ? _stillFrames + 1 : 0;
+        _lastShown = display;
+        // Large, upright and still (a background): rasterised at exactly its shown size.
+        bool exact = list.PixelExactArt && _stillFrames >= ExactAfterFrames
+            && MathF.Abs(c[0].Y - c[1].Y) < 1e-4f && MathF.Abs(c[0].X - c[3].X) < 1e-4f && MathF.Abs(MathF.Abs(scale.X) - MathF.Abs(scale.Y)) < 1e-4f
+            && Math.Max(sprite.PixelSize.X, sprite.PixelSize.Y) * display >= ExactFromPixels;
         ref var d = ref list.Add();
-        d.Texture = sprite.GetTexture(shown * list.RasterScale);
+        d.Texture = exact ? sprite.GetExactTexture(display) : sprite.GetTexture(display);
         d.P0 = camera.WorldToPixel(c[3]);
         d.P1 = camera.WorldToPixel(c[2]);
         d.P2 = camera.WorldToPixel(c[1]);

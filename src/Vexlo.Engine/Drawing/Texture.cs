@@ -26,6 +26,9 @@ public sealed class Texture
     public byte[] Pixels { get; private set; }
     public int Version { get; private set; }
 
+    /// <summary>Rasterised at exactly the size it is shown (a still, large sprite): one texel per display pixel.</summary>
+    public bool IsPixelExact { get; internal set; }
+
     /// <summary>Replaces the pixels (same or new size) and tells the backends to upload again.</summary>
     public void Update(int width, int height, byte[] pixels)
     {

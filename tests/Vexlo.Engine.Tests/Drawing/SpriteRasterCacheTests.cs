@@ -58,3 +58,65 @@ public sealed class SpriteRasterCacheTests : IDisposable
         Assert.All(scene, s => Assert.Equal(1, s.RasterisedSizes));
     }
 }
+
+/// <summary>Large still sprites are rasterised at exactly their shown size when the display asks for it.</summary>
+[Collection(SpriteRasterBudgetCollection.Name)]
+public sealed class PixelExactSpriteTests
+{
+    const string Scene = """
+        objects:
+          - name: Main Camera
+            position: [0, 0, -10]
+            components:
+              - Camera: { orthographicSize: 5 }
+          - name: Room
+            components:
+              - SpriteRenderer: { sprite: art/common/sky.svg }
+        """;
+
+    [Fact]
+    public void A_still_background_turns_pixel_exact_and_a_moving_one_keeps_its_steps()
+    {
+        using var host = TestKit.Scene(Scene);
+        var draw = host.Runtime.Draw;
+        draw.RasterScale = 0.5f;
+        draw.PixelExactArt = true;
+        var room = host.Get("Room");
+        Texture Shown()
+        {
+            host.Step();
+            return host.Drawn.Items.ToArray().Single(d => d.Source is SpriteRenderer).Texture!;
+        }
+
+        Assert.False(Shown().IsPixelExact); // not yet still
+        for (int i = 0; i < SpriteRenderer.ExactAfterFrames; i++) Shown();
+        var exact = Shown();
+        Assert.True(exact.IsPixelExact);
+        // 1,920 drawing pixels high at half scale: 960 texels.
+        Assert.InRange(exact.Height, 960, 961);
+
+        // Growing every frame (a zoom): back to the shared steps, no raster per frame.
+        int sizes = room.GetComponent<SpriteRenderer>()!.sprite!.RasterisedSizes;
+        for (int i = 0; i < 20; i++)
+        {
+            room.Transform.LocalScale = new System.Numerics.Vector3(1 + (i + 1) * 0.01f, 1 + (i + 1) * 0.01f, 1);
+            Assert.False(Shown().IsPixelExact);
+        }
+        Assert.True(room.GetComponent<SpriteRenderer>()!.sprite!.RasterisedSizes <= sizes + 1);
+    }
+
+    [Fact]
+    public void Two_sizes_of_one_sprite_in_one_frame_do_not_take_turns_rasterising()
+    {
+        var sprite = Sprite.FromSvg("wall.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="300"><rect width="400" height="300" fill="#8A5A3C"/></svg>""");
+        var a = sprite.GetExactTexture(1f);
+        var b = sprite.GetExactTexture(0.8f); // another renderer, same frame
+        Assert.True(a.IsPixelExact);
+        Assert.False(b.IsPixelExact);
+        Assert.Same(a, sprite.GetExactTexture(1f));
+        SpriteRasterCache.FrameDone();
+        var c = sprite.GetExactTexture(0.8f); // the first size left the screen: the exact size moves on
+        Assert.True(c.IsPixelExact);
+        Assert.Equal((320, 240), (c.Width, c.Height));
+    }
+}
