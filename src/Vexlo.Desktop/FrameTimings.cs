@@ -4,8 +4,9 @@ namespace Vexlo.Desktop;
 
 /// <summary>
 /// What tools/measure-speed.sh reads from a run with VEXLO_TIMINGS=1: the time from the process's
-/// start to the first drawn frame (the loading splash, when the load outlasts the window's opening), the median frame after the first 30 and the peak resident
-/// memory, printed as one line at exit. The frame rate is then not capped, so a frame costs what
+/// start to the first drawn frame (the loading splash, when the load outlasts the window's
+/// opening), the median frame after the first 30 and the peak resident memory, printed as one
+/// line at exit. The frame rate is then not capped, so a frame costs what
 /// it draws.
 /// </summary>
 internal sealed class FrameTimings

@@ -9,8 +9,8 @@ namespace Vexlo.Desktop;
 /// <summary>
 /// The window's mouse and keyboard as the game's input: the left button is finger 0, a double
 /// click a double tap, wheel and Ctrl + drag a pinch (the wheel also scrolls lists), keys 1 / 2 / 3
-/// held turn the device (not while a field takes typing), Esc is back, arrows / page keys / Home / End move lists, and typed
-/// characters go to input fields. Polled in step 1 of each frame (main thread).
+/// held turn the device (not while a field takes typing), Esc is back, arrows / page keys / Home /
+/// End move lists, and typed characters go to input fields. Polled in step 1 of each frame (main thread).
 /// </summary>
 internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInputSource
 {

@@ -26,7 +26,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     Engine.Color _lastBackground;
     bool _ready, _frameCurrent;
     Runtime? _runtime;
-    float _lastRasterScale = 1;
 
     // Where the pass being drawn puts logical pixels: target = offset + logical * scale.
     Vector2 _offset;
@@ -56,7 +55,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     {
         if (!_ready) return;
         _runtime = runtime;
-        _lastRasterScale = frame.RasterScale;
         var items = frame.Items;
         Remember(items, frame.Background);
         if (WindowView is { } view) DrawToWindow(items, frame.Background, view);
@@ -254,7 +252,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     /// </summary>
     void DrawLastFrameAtFullSize()
     {
-        if (_runtime == null || _lastRasterScale >= 1)
+        // A capture comes at the end of the frame it shows, so the draw list still has its scale.
+        if (_runtime == null || _runtime.Draw.RasterScale >= 1)
         {
             DrawToTarget(_last.AsSpan(0, _lastCount), _lastBackground);
             return;

@@ -11,6 +11,7 @@ public sealed class ContentLibrary
 {
     readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _baseTexts = new(StringComparer.Ordinal);
 
     public ContentLibrary(string root, BuildList? buildList = null)
     {
@@ -98,7 +99,7 @@ public sealed class ContentLibrary
                 if (!IsSafeName(name) || !File.Exists(file)) continue;
                 try
                 {
-                    texts.Push(YamlFile.ReadText(file, $"{folder}/{name}.yaml"));
+                    texts.Push(folder == "bases" ? BaseText(name) : YamlFile.ReadText(file, $"{folder}/{name}.yaml"));
                 }
                 catch (ContentException) { } // the scene's own read reports it, with the line that names it
             }
@@ -127,6 +128,7 @@ public sealed class ContentLibrary
     public void ForgetCachedFiles()
     {
         lock (_templates) _templates.Clear();
+        lock (_baseTexts) _baseTexts.Clear();
         Assets.ForgetCached();
     }
 
@@ -136,7 +138,17 @@ public sealed class ContentLibrary
         if (!IsSafeName(name)) throw from.Error(at, $"'{name}' is not a base name");
         string path = Path.Combine(Root, "bases", name + ".yaml");
         if (!File.Exists(path)) throw from.Error(at, $"unknown base '{name}' (expected bases/{name}.yaml)");
-        return YamlFile.ReadText(path, $"bases/{name}.yaml");
+        return BaseText(name);
+    }
+
+    /// <summary>A base's text, read once (every level starts from the same one) until <see cref="ForgetCachedFiles"/>.</summary>
+    string BaseText(string name)
+    {
+        lock (_baseTexts)
+            if (_baseTexts.TryGetValue(name, out var text)) return text;
+        string read = YamlFile.ReadText(Path.Combine(Root, "bases", name + ".yaml"), $"bases/{name}.yaml");
+        lock (_baseTexts) _baseTexts[name] = read;
+        return read;
     }
 
     /// <summary>A template by name, read once and kept (never started; copies are placed in scenes).</summary>

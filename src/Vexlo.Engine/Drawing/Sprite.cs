@@ -103,7 +103,7 @@ public sealed class Sprite
         if (_fixed != null) return _fixed;
         float longest = Math.Max(PixelSize.X, PixelSize.Y);
         float scale = MathF.Min(pixelsPerSourcePixel, MaxRasterSide / longest);
-        int w = Math.Max(1, (int)MathF.Ceiling(PixelSize.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(PixelSize.Y * scale));
+        var (w, h) = SvgRasterizer.SizeAt(_picture!, scale);
         SpriteRasterCache.Entry? added, replaced = null;
         Texture result;
         lock (_byStep)

@@ -41,11 +41,14 @@ internal static class SvgRasterizer
         return recorder.EndRecording();
     }
 
+    /// <summary>The pixel size a picture is rasterised at for a scale.</summary>
+    public static (int Width, int Height) SizeAt(SKPicture picture, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(picture.CullRect.Width * scale)), Math.Max(1, (int)MathF.Ceiling(picture.CullRect.Height * scale)));
+
     public static Texture Rasterize(SKPicture picture, float scale, string name)
     {
         var r = picture.CullRect;
-        int w = Math.Max(1, (int)MathF.Ceiling(r.Width * scale));
-        int h = Math.Max(1, (int)MathF.Ceiling(r.Height * scale));
+        var (w, h) = SizeAt(picture, scale);
         using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var c = new SKCanvas(bmp))
         {
