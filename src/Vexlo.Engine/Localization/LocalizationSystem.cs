@@ -91,6 +91,9 @@ public sealed class LocalizationSystem : IDisposable
         return t.Get(entry, Locales.FallbackCode) ?? entry;
     }
 
+    /// <summary>Every text looked up so far that the selected locale lacked, as "table/entry/code" (what was reported).</summary>
+    public IReadOnlyCollection<string> MissingTexts => _reportedMissing;
+
     internal void Subscribe(LocalizedString s)
     {
         if (!_subscribed.Contains(s)) _subscribed.Add(s);

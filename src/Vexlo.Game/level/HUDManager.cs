@@ -15,6 +15,9 @@ public sealed class HUDManager : Component, IKeyRewardHud
 {
     public static HUDManager? _instance;
 
+    /// <summary>The string table of the HUD's words (content/strings/HUD.yaml).</summary>
+    public const string TABLE = "HUD";
+
     public bool ResizeQuestionPanel = true;
     public PopupPanel? _panel;
     public SceneObject? _panelHolder;
@@ -40,6 +43,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     protected override void OnCreate()
     {
         if (_instance == null || !_instance.IsAlive) _instance = this;
+        Localization.SelectedLocaleChanged += LanguageChanged;
         if (!ResizeQuestionPanel) return;
         var panel = SceneObject.Find(ScenePaths.Level.QuestionPanel);
         Place(panel, 49, null, new Vector2(587, 124));
@@ -50,6 +54,15 @@ public sealed class HUDManager : Component, IKeyRewardHud
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        Localization.SelectedLocaleChanged -= LanguageChanged;
+    }
+
+    // The panels' own labels follow the language by themselves; the open hint is copied text, so it is copied again.
+    void LanguageChanged(Locale _)
+    {
+        if (gameType != GameType.DEFAULT || _panel == null || !_panel.SceneObject.ActiveInHierarchy) return;
+        var hintLabel = _panel.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (hintLabel != null) hintLabel.text = GetComponent<HintsLocalization>()?.GetTranslatedString() ?? "";
     }
 
     // UI elements sit by their rect transform: its anchored position is the element's local position.
@@ -120,7 +133,10 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     public void SetScore(int score)
     {
-        if (_scoreText != null) _scoreText.text = _scoreText.text + " " + score.ToString(CultureInfo.InvariantCulture);
+        if (_scoreText == null) return;
+        string more = " " + score.ToString(CultureInfo.InvariantCulture);
+        if (_scoreText.GetComponent<MenuLabel>() is { } line) line.Append(more);
+        else _scoreText.text += more;
     }
 
     /// <summary>Seconds on the HUD timer, or −1 when the level has none.</summary>
@@ -146,7 +162,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     public void RewardVideoStatusTextOverBuyPanel()
     {
         var label = SceneObject.Find(ScenePaths.Level.BuyPanelVideoText)?.GetComponent<TextLabel>();
-        if (label != null) label.text = "Wait ...";
+        if (label != null) MenuLabel.On(label, TABLE).Show("VideoWait");
     }
 
     public void RewardVideoStatusTextOverLevelComplete()
@@ -156,7 +172,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
         var b = btn.GetComponent<Button>();
         if (b != null) b.interactable = false;
         var label = btn.GetComponentInChildren<TextLabel>();
-        if (label != null) label.text = "Video not ready..";
+        if (label != null) MenuLabel.On(label, TABLE).Show("VideoNotReady");
     }
 
     // ---- hint ----

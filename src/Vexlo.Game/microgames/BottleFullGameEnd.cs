@@ -37,7 +37,7 @@ public sealed class BottleFullGameEnd : Component
         var reason = allDone ? doneReason : game.gameOver ? wrongReason : timeReason;
         reason?.SetActive(true);
         if (game.currentLevel != null) game.currentLevel.GetComponent<BottleStageShow>()?.SetTouchable(false);
-        if (resultText != null && game._scoreText != null) resultText.text = game._scoreText.text;
+        if (resultText != null) game.ShowScore(resultText);
         if (endClip != null) GetComponent<AudioSource>()?.PlayOneShot(endClip);
         if (!allDone) StartSequence(ShowPanel());
     }
@@ -45,7 +45,7 @@ public sealed class BottleFullGameEnd : Component
     IEnumerator ShowPanel()
     {
         yield return Wait.Seconds(delay);
-        if (resultText != null && _game != null && _game._scoreText != null) resultText.text = _game._scoreText.text;
+        if (resultText != null && _game != null) _game.ShowScore(resultText);
         HUDManager.GetInstance()?.ShowGameOverPanel();
     }
 

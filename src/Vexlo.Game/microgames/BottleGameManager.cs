@@ -103,9 +103,15 @@ public sealed class BottleGameManager : Component
         if (best == _shownBest && score == _shownScore) return;
         _shownScore = score;
         _shownBest = best;
-        string text = "Score: " + score.ToString(CultureInfo.InvariantCulture);
-        if (IsFull) text += " Best: " + best.ToString(CultureInfo.InvariantCulture);
-        _scoreText.text = text;
+        ShowScore(_scoreText);
+    }
+
+    /// <summary>Writes the score line ("Score: 4", in the full game "Score: 4 Best: 9") on a label, in the player's language.</summary>
+    public void ShowScore(TextLabel label)
+    {
+        var line = MenuLabel.On(label, MicroGameTexts.TABLE);
+        if (IsFull) line.Show("BottleScoreBest", score, Best);
+        else line.Show("BottleScore", score);
     }
 
     /// <summary>The current stage is done: its bottles are made whole, and the next stage takes its place.</summary>

@@ -148,7 +148,7 @@ public sealed class CharacterMover : Component
     {
         if (!isPlayerAlive) return;
         coins++;
-        if (scoreText != null) scoreText.text = "Score  " + coins.ToString(CultureInfo.InvariantCulture);
+        if (scoreText != null) MenuLabel.On(scoreText, MicroGameTexts.TABLE).ShowCount("RunnerScore", coins);
         Play(coinClip);
     }
 

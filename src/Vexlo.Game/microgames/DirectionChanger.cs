@@ -70,7 +70,7 @@ public sealed class DirectionChanger : Component
     {
         int n = Preferences.GetInt(PLAYED_KEY, 0) == 0 ? FIRST_TARGET : GameRandom.Range(MIN_TARGET, MAX_TARGET + 1);
         var question = SceneObject.Find(QUESTION_PATH)?.GetComponent<TextLabel>();
-        if (question != null) question.text = "Collect " + n.ToString(CultureInfo.InvariantCulture);
+        if (question != null) MenuLabel.On(question, MicroGameTexts.TABLE).ShowCount("Collect", n);
         targetCount = n;
     }
 

@@ -32,6 +32,9 @@ public sealed class RewardVideoManager : Component
         yield return Wait.Seconds(1f);
         var label = GetComponentInChildren<TextLabel>();
         string? before = label?.text;
+        // A label that reads a table gets its entry back (so it keeps following the language).
+        var words = label?.GetComponent<MenuLabel>();
+        (string Table, string Entry)? entryBefore = words != null ? (words.table, words.entry) : null;
         var button = GetComponent<Button>();
         bool wasInteractable = button?.interactable ?? true;
         while (AdPlatformSwitch._instance is { } ads && !ads.IsRewardVideoReady())
@@ -43,7 +46,8 @@ public sealed class RewardVideoManager : Component
         if (_waiting)
         {
             _waiting = false;
-            if (label != null && before != null) label.text = before;
+            if (label != null && entryBefore is { } e) MenuLabel.On(label, e.Table).Show(e.Entry);
+            else if (label != null && before != null) label.text = before;
             if (button != null) button.interactable = wasInteractable;
         }
         if (AdPlatformSwitch._instance != null) AdPlatformSwitch._instance.DisplayRewardVideo();

@@ -40,7 +40,7 @@ public sealed class ColorChangeChecker : PuzzleManager
         }
         if (isGameOver) return;
         count++;
-        if (countText != null) countText.text = "Count: " + count.ToString(CultureInfo.InvariantCulture);
+        if (countText != null) MenuLabel.On(countText, HUDManager.TABLE).ShowCount("Count", count);
         if (count == targetCount) ProcessCorrectAnswer(SceneObject);
     }
 

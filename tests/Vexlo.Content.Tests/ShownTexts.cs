@@ -1,0 +1,47 @@
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>
+/// The text labels of every shipped scene and template, and whether each one's words come from a
+/// string table: a <see cref="MenuLabel"/> on the label, or a level text (question, hint, message)
+/// that fills it.
+/// </summary>
+public static class ShownTexts
+{
+    public sealed record Shown(string Where, string Path, TextLabel Label, MenuLabel? FromTable, bool FilledByLevelText);
+
+    /// <summary>Every scene file, loaded (objects created, not started), then every template file.</summary>
+    public static IEnumerable<(string Where, IReadOnlyList<SceneObject> Roots)> ScenesAndTemplates(ContentLibrary lib)
+    {
+        using var host = new HeadlessHost(lib);
+        foreach (string scene in ContentKit.SceneFiles(lib))
+            yield return (scene, host.Load(scene).Roots.ToList());
+        foreach (string file in Directory.GetFiles(Path.Combine(lib.Root, "templates"), "*.yaml").Order())
+        {
+            string name = System.IO.Path.GetFileNameWithoutExtension(file);
+            yield return (name, [lib.GetTemplate(name)]);
+        }
+    }
+
+    public static IEnumerable<Shown> In(string where, IReadOnlyList<SceneObject> roots)
+    {
+        var filled = roots.SelectMany(r => r.GetComponentsInChildren<LevelTextLocalization>(includeInactive: true))
+            .Select(l => l.text).OfType<TextLabel>().ToHashSet();
+        foreach (var root in roots)
+            foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+                yield return new Shown(where, PathOf(label.SceneObject), label, label.SceneObject.GetComponent<MenuLabel>(), filled.Contains(label));
+    }
+
+    public static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t != null; t = t.Parent) names.Add(t.SceneObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    /// <summary>True when a text holds a letter of any script (digits and symbols alone are no words).</summary>
+    public static bool HasWords(string text) => text.Any(char.IsLetter);
+}
