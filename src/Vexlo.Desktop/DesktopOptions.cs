@@ -34,6 +34,12 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Buttons a scripted run presses, by scene path, in order (one every <see cref="PressEveryFrames"/> frames).</summary>
+    public List<string> Presses { get; } = [];
+
+    /// <summary>Frames between two presses of a scripted run, and before the first (the scene settles).</summary>
+    public const int PressEveryFrames = 20;
+
     /// <summary>How many frames a scripted run lasts, or null for an interactive run.</summary>
     public int? FramesToRun => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : null);
 
@@ -47,6 +53,7 @@ public sealed class DesktopOptions
           --frames N         run N frames, then exit
           --screenshot FILE  write the frame after N frames (default 60) as PNG, then exit
           --demo             play the game by itself: dialogs, then every level's solution
+          --press PATH       press the button at this scene path (repeatable; one every 20 frames)
           --watch            reload the scene when a file under content/ changes (F5 reloads by hand)
           --help             show this text
         """;
@@ -77,6 +84,7 @@ public sealed class DesktopOptions
                     o.EuCheckUrl = url;
                     break;
                 case "--demo": o.Demo = true; break;
+                case "--press": o.Presses.Add(Value()); break;
                 case "--watch": o.Watch = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":

@@ -8,32 +8,24 @@ using EngineTexture = Vexlo.Engine.Texture;
 namespace Vexlo.Desktop;
 
 /// <summary>
-/// The desktop's controls, shown over the game with F1. Drawn in window space after the game's
-/// frame, so it never appears in screen captures or screenshots.
+/// The desktop's controls, shown over the game with F1, in the player's language (table "Help":
+/// a title, then per row ROWKeys and ROWDoes). Drawn in window space after the game's frame, so it
+/// never appears in screen captures or screenshots.
 /// </summary>
 internal sealed class HelpOverlay
 {
-    static readonly (string Keys, string Action)[] Controls =
-    [
-        ("Left mouse", "finger: tap, hold, drag"),
-        ("Double click", "double tap"),
-        ("Mouse wheel", "pinch around the cursor"),
-        ("Ctrl + drag", "pinch: drag right to spread"),
-        ("Hold 1 / 2 / 3", "face up / face down / upside down"),
-        ("Esc", "back"),
-        ("Space", "flap, jump (micro games)"),
-        ("Left / Down / Right", "tap a bottle (bottle game)"),
-        ("Arrows, Page keys", "scroll a list"),
-        ("F5", "reload the scene from its files"),
-        ("F11", "full screen"),
-        ("F1", "show or hide this help"),
-    ];
+    public const string TABLE = "Help";
+
+    /// <summary>The rows, top to bottom, by their entries' names.</summary>
+    internal static readonly string[] Rows =
+        ["Mouse", "DoubleClick", "Wheel", "CtrlDrag", "Hold", "Esc", "Space", "Bottles", "Scroll", "F5", "F11", "F1"];
 
     const float FontSize = 40; // logical pixels of the 1080 x 1920 view
     const float Padding = 48;
     const float ColumnGap = 40;
 
     EngineTexture? _title, _keys, _actions;
+    string? _renderedIn;
 
     public bool Visible { get; set; }
 
@@ -50,9 +42,16 @@ internal sealed class HelpOverlay
     public void Draw(Letterbox view, TextureCache textures)
     {
         if (!Visible) return;
-        _title ??= TextRasterizer.Render("Controls", new TextStyle(56, EngineColor.White, TextAlign.Left, 0, true));
-        _keys ??= TextRasterizer.Render(string.Join('\n', Controls.Select(c => c.Keys)), new TextStyle(FontSize, EngineColor.Hex("#FFB020"), TextAlign.Left, 0, true));
-        _actions ??= TextRasterizer.Render(string.Join('\n', Controls.Select(c => c.Action)), new TextStyle(FontSize, EngineColor.White, TextAlign.Left, 0, false));
+        string code = Localization.SelectedLocale.Code;
+        if (_renderedIn != code)
+        {
+            _renderedIn = code;
+            var align = Vexlo.Game.MenuLabel.Mirrored(TextAlign.Left, code);
+            _title = TextRasterizer.Render(Text("Title"), new TextStyle(56, EngineColor.White, align, 0, true));
+            _keys = TextRasterizer.Render(string.Join('\n', Rows.Select(r => Text(r + "Keys"))), new TextStyle(FontSize, EngineColor.Hex("#FFB020"), align, 0, true));
+            _actions = TextRasterizer.Render(string.Join('\n', Rows.Select(r => Text(r + "Does"))), new TextStyle(FontSize, EngineColor.White, align, 0, false));
+        }
+        if (_title == null || _keys == null || _actions == null) return;
 
         float width = Padding * 2 + _keys.Width + ColumnGap + _actions.Width;
         float height = Padding * 3 + _title.Height + Math.Max(_keys.Height, _actions.Height);
@@ -70,6 +69,8 @@ internal sealed class HelpOverlay
         Blit(_actions, at + new Vector2((_keys.Width + ColumnGap) * s, 0), s, view, textures);
         EndBlendMode();
     }
+
+    static string Text(string entry) => Localization.GetString(TABLE, entry);
 
     static void Blit(EngineTexture tex, Vector2 logical, float s, Letterbox view, TextureCache textures)
     {

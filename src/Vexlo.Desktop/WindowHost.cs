@@ -193,6 +193,7 @@ internal sealed class WindowHost : IDisposable
             BeginDrawing();
             if (capture) ClearBackground(Raylib_cs.Color.Black); // else the frame clears the window itself
             runtime.Frame(dt, input);
+            PressScripted(runtime, frames);
             _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
@@ -207,6 +208,16 @@ internal sealed class WindowHost : IDisposable
         }
         _timings?.Report();
         return 0;
+    }
+
+    // A scripted run's --press buttons, one every few frames, as a click on each would.
+    void PressScripted(Runtime runtime, int frame)
+    {
+        int k = frame / DesktopOptions.PressEveryFrames - 1;
+        if (frame % DesktopOptions.PressEveryFrames != 0 || k < 0 || k >= _options.Presses.Count) return;
+        string path = _options.Presses[k];
+        if (runtime.Find(path)?.GetComponent<Button>() is { } button) button.Press();
+        else Console.Error.WriteLine($"vexlo: --press: no active button '{path}'");
     }
 
     void ReportError(string message, Exception? e)

@@ -25,7 +25,15 @@ public sealed class DesktopOptionsTests
         Assert.Equal("http://127.0.0.1:8080/eu", DesktopOptions.Parse(["--eu-check-url", "http://127.0.0.1:8080/eu"]).EuCheckUrl);
     }
 
+    [Fact]
+    public void Presses_are_kept_in_the_order_given()
+    {
+        var o = DesktopOptions.Parse(["--press", "HUD/MenuIconPanel/HintBtn", "--press", "HUD/Panel/CloseBtn"]);
+        Assert.Equal(["HUD/MenuIconPanel/HintBtn", "HUD/Panel/CloseBtn"], o.Presses);
+    }
+
     [Theory]
+    [InlineData("--press", null, "--press needs a value")]
     [InlineData("--frames", "-3", "positive whole number")]
     [InlineData("--frames", "1e3", "positive whole number")]
     [InlineData("--scene", null, "--scene needs a value")]

@@ -12,4 +12,13 @@ public sealed class HelpOverlayTests
         Assert.Equal(taken, help.TakeBack());
         Assert.False(help.Visible);
     }
+
+    // The rows are named in code and worded in the table: a row without its words would show its key.
+    [Fact]
+    public void Every_row_of_the_help_has_its_keys_and_what_they_do_in_the_table()
+    {
+        var table = new Vexlo.Engine.StringFolder(Path.Combine(Vexlo.Engine.ContentLibrary.FindContentRoot(), "strings")).Load(HelpOverlay.TABLE);
+        var missing = HelpOverlay.Rows.SelectMany(r => new[] { r + "Keys", r + "Does" }).Append("Title").Where(e => !table.HasEntry(e));
+        Assert.Empty(missing);
+    }
 }
