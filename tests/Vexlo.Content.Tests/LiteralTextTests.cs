@@ -49,15 +49,15 @@ public partial class LiteralTextTests
     public void No_label_of_a_scene_or_template_shows_words_of_its_own()
     {
         var lib = ContentKit.Library();
-        var literal = new List<string>();
+        var literal = new List<(string Where, string What)>();
         foreach (var (where, roots) in ShownTexts.ScenesAndTemplates(lib))
             foreach (var shown in ShownTexts.In(where, roots))
             {
                 string text = shown.Label.text;
                 if (shown.FromTable != null || shown.FilledByLevelText || !ShownTexts.HasWords(text)) continue;
-                if (!IsExempt(where, text) && !IsExempt(shown.Path, text)) literal.Add($"{where}: {shown.Path}: \"{text}\"");
+                if (!IsExempt(where, text) && !IsExempt(shown.Path, text)) literal.Add((where, $"{shown.Path}: \"{text}\""));
             }
-        Assert.True(literal.Count == 0, "labels with words not from a string table:\n" + string.Join("\n", literal));
+        Assert.True(literal.Count == 0, "labels with words not from a string table:\n" + ShownTexts.Listing(literal));
     }
 
     // Drawn words in the art (an SVG's <text>) cannot follow the language at all.

@@ -42,6 +42,14 @@ public static class ShownTexts
         return string.Join('/', names);
     }
 
+    /// <summary>
+    /// One line per finding, with the scenes it is in: a template's label shows up in every scene
+    /// that places it.
+    /// </summary>
+    public static string Listing(IEnumerable<(string Where, string What)> found) =>
+        string.Join("\n", found.GroupBy(f => f.What).Select(g =>
+            $"{g.Key} in {string.Join(", ", g.Select(f => f.Where).Distinct().Take(4))}{(g.Count() > 4 ? $" and {g.Count() - 4} more" : "")}"));
+
     /// <summary>True when a text holds a letter of any script (digits and symbols alone are no words).</summary>
     public static bool HasWords(string text) => text.Any(char.IsLetter);
 }

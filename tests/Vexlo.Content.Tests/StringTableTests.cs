@@ -55,16 +55,16 @@ public class StringTableTests
     {
         var lib = ContentKit.Library();
         var tables = AllTables(lib).ToDictionary(t => t.Name);
-        var missing = new List<string>();
+        var missing = new List<(string Where, string What)>();
         foreach (var (where, roots) in ShownTexts.ScenesAndTemplates(lib))
             foreach (var shown in ShownTexts.In(where, roots))
             {
                 if (shown.FromTable is not { entry.Length: > 0 } label) continue;
                 bool found = tables.TryGetValue(label.table, out var t)
                     && (t.HasEntry(label.entry) || (label.count >= 0 && PluralForms.All(f => t.HasEntry($"{label.entry}_{f}"))));
-                if (!found) missing.Add($"{where}: {shown.Path}: {label.table}/{label.entry}");
+                if (!found) missing.Add((where, $"{shown.Path}: {label.table}/{label.entry}"));
             }
-        Assert.True(missing.Count == 0, "labels naming texts that are not there:\n" + string.Join("\n", missing.Distinct()));
+        Assert.True(missing.Count == 0, "labels naming texts that are not there:\n" + ShownTexts.Listing(missing));
     }
 
     static readonly string[] PluralForms = ["one", "two", "few", "many", "other"];
