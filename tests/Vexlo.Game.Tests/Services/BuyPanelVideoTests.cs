@@ -99,6 +99,11 @@ public sealed class BuyPanelVideoTests : IDisposable
         Assert.True(Host.StepUntil(() => Video != null, _kit.Ads.LoadSeconds + 2f), "the video never came once it had loaded");
         Assert.Equal(videoText, Host.Get(Panel + "/VideoBtn/VideoTxt").GetComponent<TextLabel>()!.text);
         Assert.Equal(1, ServicesKit.Count(_kit.Ads.Calls, "ShowRewardedVideo: shown"));
+
+        // The offer came back as the table's entry, so it still follows the language.
+        Localization.SelectByCode("fr");
+        Assert.Equal(Localization.GetString(ServicesText.TABLE, "BuyPanelVideo"), Host.Get(Panel + "/VideoBtn/VideoTxt").GetComponent<TextLabel>()!.text);
+        Assert.NotEqual(videoText, Host.Get(Panel + "/VideoBtn/VideoTxt").GetComponent<TextLabel>()!.text);
     }
 
     [Fact]
