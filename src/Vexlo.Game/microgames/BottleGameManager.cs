@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vexlo.Engine;
 
 namespace Vexlo.Game;
