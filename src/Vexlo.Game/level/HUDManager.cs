@@ -38,12 +38,15 @@ public sealed class HUDManager : Component, IKeyRewardHud
     [NonSerialized] public TextLabel? _keyCountTxt;
     [NonSerialized] public TextLabel? _levelText;
     [NonSerialized] public bool showBannerAd = true;
+    // Held so that the HUD lets go of the language's event even while its runtime shuts down.
+    [NonSerialized] LocalizationSystem? _localization;
 
     /// <summary>When the HUD is first active: take over as the HUD of the scene and lay out the question panel.</summary>
     protected override void OnCreate()
     {
         if (_instance == null || !_instance.IsAlive) _instance = this;
-        Localization.SelectedLocaleChanged += LanguageChanged;
+        _localization = LocalizationSystem.For(Runtime.Require());
+        _localization.SelectedLocaleChanged += LanguageChanged;
         if (!ResizeQuestionPanel) return;
         var panel = SceneObject.Find(ScenePaths.Level.QuestionPanel);
         Place(panel, 49, null, new Vector2(587, 124));
@@ -54,7 +57,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
-        Localization.SelectedLocaleChanged -= LanguageChanged;
+        if (_localization != null) _localization.SelectedLocaleChanged -= LanguageChanged;
     }
 
     // The panels' own labels follow the language by themselves; the open hint is copied text, so it is copied again.
