@@ -174,7 +174,7 @@ internal sealed class WindowHost : IDisposable
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !runtime.QuitRequested)
         {
             view = CurrentView();
             _keys.Poll();
