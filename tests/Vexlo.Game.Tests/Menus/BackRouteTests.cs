@@ -13,17 +13,7 @@ public sealed class BackRouteTests : IDisposable
     readonly MenuKit _kit = new();
     HeadlessHost Host => _kit.Host;
 
-    public BackRouteTests()
-    {
-        LocalizationSystem.For(Host.Runtime);
-        GameServices.InstallHeadless(Host.Runtime);
-        _kit.Web.AnswerAll(WebResponse.Ok("{\"is_request_in_eea_or_unknown\":false,\"vendors\":[]}"));
-        Preferences.SetInt(VexloUtil.GDPR_CONSENT, 1);
-        Preferences.SetInt(VexloUtil.PLAYER_AGE, 25);
-        VexloUtil.UpdateFirstTimeOpen();
-        Host.Load("Start");
-        Assert.True(Host.StepUntil(() => _kit.IsShown("HomeScreen"), 6f), "the home screen did not open");
-    }
+    public BackRouteTests() => _kit.OpenHome();
 
     public void Dispose() => _kit.Dispose();
 

@@ -55,6 +55,22 @@ public sealed class MenuKit : IDisposable
         Host = NewHost();
     }
 
+    /// <summary>
+    /// The shipped game on its home screen, as a returning player sees it: services installed, the
+    /// consent and age answered, the start-up key grant spent, the region query answered "outside".
+    /// </summary>
+    public void OpenHome()
+    {
+        LocalizationSystem.For(Host.Runtime);
+        GameServices.InstallHeadless(Host.Runtime);
+        Web.AnswerAll(WebResponse.Ok("{\"is_request_in_eea_or_unknown\":false,\"vendors\":[]}"));
+        Preferences.SetInt(VexloUtil.GDPR_CONSENT, 1);
+        Preferences.SetInt(VexloUtil.PLAYER_AGE, 25);
+        VexloUtil.UpdateFirstTimeOpen();
+        Host.Load("Start");
+        if (!Host.StepUntil(() => IsShown("HomeScreen"), 6f)) throw new InvalidOperationException("the home screen did not open");
+    }
+
     /// <summary>Loads an inline scene under a build-list name so its name and index are the real ones.</summary>
     public Scene Load(string yaml, string asScene = "Inline")
     {

@@ -1,0 +1,145 @@
+using Vexlo.Engine;
+
+namespace Vexlo.Game.Tests.Menus;
+
+/// <summary>
+/// The shipped menus played with the keyboard alone: Tab and arrows move the focus ring over what a
+/// click could reach, Enter presses, Esc goes back.
+/// </summary>
+[Collection("Game")]
+public sealed class KeyboardPlayTests : IDisposable
+{
+    readonly MenuKit _kit = new();
+    HeadlessHost Host => _kit.Host;
+    FocusNavigator Keys => UiSystem.For(Host.Runtime).Keyboard;
+    string? FocusedName => Keys.Focused?.SceneObject.Name;
+
+    public KeyboardPlayTests() => _kit.OpenHome();
+
+    public void Dispose() => _kit.Dispose();
+
+    void Press(Key key, int frames = 1)
+    {
+        Host.PressKey(key);
+        Host.Step(frames);
+    }
+
+    void Arrive(string scene)
+    {
+        Host.Step(3);
+        Assert.Equal(scene, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void KeyboardAloneGoesFromHomeIntoLevel1AndBack()
+    {
+        Assert.False(Keys.RingVisible);
+        Press(Key.Tab);
+        Assert.True(Keys.RingVisible);
+        Assert.Equal("PlayButton", FocusedName); // the first key shows the focus on the middle of the screen
+        Press(Key.Enter);
+        Arrive("Level1");
+        Host.PressBack();
+        Arrive("Start");
+        Assert.True(_kit.IsShown("HomeScreen"));
+    }
+
+    [Theory]
+    [InlineData("en", new[] { "HelpButton", "SettingsButton", "PlayButton", "EscapeButton", "MiniGamesButton", "RewardsButton" })]
+    [InlineData("ar", new[] { "SettingsButton", "HelpButton", "PlayButton", "EscapeButton", "MiniGamesButton", "RewardsButton" })]
+    public void TabGoesThroughTheHomeScreenInReadingOrder(string locale, string[] order)
+    {
+        Localization.SelectByCode(locale);
+        Host.Step(2);
+        Press(Key.Tab);
+        var seen = new List<string>();
+        for (int i = 0; i < order.Length; i++)
+        {
+            Press(Key.Tab);
+            seen.Add(FocusedName!);
+        }
+        int start = seen.IndexOf(order[0]);
+        Assert.True(start >= 0, "Tab never reached " + order[0] + ": " + string.Join(", ", seen));
+        Assert.Equal(order, seen.Skip(start).Concat(seen.Take(start)));
+    }
+
+    [Fact]
+    public void ArrowsMoveToTheNeighbourInTheirDirection()
+    {
+        Press(Key.Down); // shows the ring on Play
+        Press(Key.Down);
+        Assert.Equal("EscapeButton", FocusedName);
+        Press(Key.Down);
+        Assert.Equal("MiniGamesButton", FocusedName);
+        Press(Key.Up);
+        Press(Key.Up);
+        Assert.Equal("PlayButton", FocusedName);
+        Press(Key.Left); // nothing to the left of Play at its height but the help button above: it goes there only upward
+        Assert.Equal("HelpButton", FocusedName);
+    }
+
+    [Fact]
+    public void ADialogTakesTheFocus_AndWhatItCoversCannotBeReached()
+    {
+        Press(Key.Tab);
+        Host.PressBack(); // the quit question
+        Host.Step();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Press(Key.Tab);
+            seen.Add(FocusedName!);
+        }
+        Assert.Equal(new HashSet<string> { "QuitButton", "StayButton" }, seen);
+        while (FocusedName != "StayButton") Press(Key.Tab);
+        Press(Key.Space);
+        Assert.False(_kit.IsShown("QuitPanel"));
+        Assert.False(Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void InTheGridTheFocusStartsOnTheNextLevel_AndScrollsIntoViewAsItMoves()
+    {
+        SceneManager.LoadScene("Levels");
+        Host.Step(12); // laid out and scrolled to the next level
+        var scroll = _kit.Component<ScrollView>("Canvas/Scroll");
+        Press(Key.Tab);
+        Assert.Equal("1", FocusedName); // fresh progress: level 1 is next
+        var view = _kit.Component<RectTransform>("Canvas/Scroll");
+        for (int i = 0; i < 12; i++)
+        {
+            Press(Key.Down, 2);
+            var (top, bottom) = PixelSpan(Keys.Focused!.GetComponent<RectTransform>()!);
+            var (viewTop, viewBottom) = PixelSpan(view);
+            Assert.True(top >= viewTop && bottom <= viewBottom, $"button {FocusedName} ({top:0}..{bottom:0}) is outside the list's view ({viewTop:0}..{viewBottom:0}) after {i + 1} rows down");
+        }
+        Assert.True(scroll.ScrollOffset > 0, "the list did not scroll with the focus");
+        Assert.NotEqual("1", FocusedName);
+    }
+
+    /// <summary>Top and bottom of an element in drawing pixels (y down), as last laid out.</summary>
+    static (float Top, float Bottom) PixelSpan(RectTransform r)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        r.GetPixelCorners(c);
+        return (MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    [Fact]
+    public void InTheSettingsEnterFlipsTheFocusedSwitch_AndAPointerPressHidesTheRing()
+    {
+        SceneManager.LoadScene("MainMenu");
+        Host.Step(3);
+        var music = _kit.Component<Toggle>("Canvas/SettingsPanel/MusicToggle");
+        Press(Key.Tab);
+        for (int i = 0; i < 20 && Keys.Focused != music; i++) Press(Key.Tab);
+        Assert.Same(music, Keys.Focused);
+        bool was = music.IsOn;
+        Press(Key.Enter);
+        Assert.Equal(!was, music.IsOn);
+
+        Host.TapScreen(new System.Numerics.Vector2(5, 5));
+        Host.Step();
+        Assert.False(Keys.RingVisible);
+    }
+}
