@@ -34,6 +34,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Print each scene change and keyboard focus on standard output (for scripted checks).</summary>
+    public bool LogUi { get; private set; }
+
     /// <summary>How many frames a scripted run lasts, or null for an interactive run.</summary>
     public int? FramesToRun => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : null);
 
@@ -48,6 +51,7 @@ public sealed class DesktopOptions
           --screenshot FILE  write the frame after N frames (default 60) as PNG, then exit
           --demo             play the game by itself: dialogs, then every level's solution
           --watch            reload the scene when a file under content/ changes (F5 reloads by hand)
+          --log-ui           print each scene change and keyboard focus ("ui: scene Start", "ui: focus PlayButton")
           --help             show this text
         """;
 
@@ -78,6 +82,7 @@ public sealed class DesktopOptions
                     break;
                 case "--demo": o.Demo = true; break;
                 case "--watch": o.Watch = true; break;
+                case "--log-ui": o.LogUi = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     string n = Value();

@@ -37,6 +37,9 @@ public sealed class FocusNavigator
     /// <summary>The control the keys act on, or null.</summary>
     public Selectable? Focused => _focused is { } f && f.IsActiveAndEnabled ? f : null;
 
+    /// <summary>Raised after each focus key this navigator used, with the control focused then (main thread).</summary>
+    public event Action<Selectable?>? KeyUsed;
+
     /// <summary>Whether the ring is shown (a focus key was used since the last pointer press).</summary>
     public bool RingVisible { get; private set; }
 
@@ -48,32 +51,36 @@ public sealed class FocusNavigator
         if (!input.AnyFocusKey || _ui.Focused != null || KeysArePlayed(rt)) return false;
 
         Collect(topHit);
-        if (_focused != null && !_reachable.Contains(_focused)) Move(null);
+        // A control of a scene left behind compares as missing but is not null: test by reach, never with ??.
+        var current = _focused is { } f && _reachable.Contains(f) ? f : null;
+        if (current == null) Move(null);
         if (_reachable.Count == 0) return false;
 
         bool arrow = input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
-        if (!RingVisible || _focused == null)
+        if (!RingVisible || current == null)
         {
             // The first key only shows where the focus is.
-            Move(_focused ?? (_preferred != null && _reachable.Contains(_preferred) ? _preferred : Nearest(Centre(rt))));
+            bool preferred = _preferred is { } p && _reachable.Contains(p);
+            Move(current is not null ? current : preferred ? _preferred : Nearest(Centre(rt)));
             SetRing(true);
         }
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
         {
             input.TypedBuffer.Replace("\n", "").Replace(" ", "");
-            Press(rt, _focused);
+            Press(rt, current);
         }
         else if (input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.BackTab))
         {
-            Move(Step(_focused, input.GetKeyDown(Key.BackTab) ? -1 : 1, RightToLeft(rt)));
+            Move(Step(current, input.GetKeyDown(Key.BackTab) ? -1 : 1, RightToLeft(rt)));
         }
         else if (arrow)
         {
             var dir = input.GetKeyDown(Key.Up) ? new Vector2(0, -1) : input.GetKeyDown(Key.Down) ? new Vector2(0, 1)
                 : input.GetKeyDown(Key.Left) ? new Vector2(-1, 0) : new Vector2(1, 0);
-            Move(Toward(_focused, dir) ?? _focused);
+            Move(Toward(current, dir) is { } next ? next : current);
         }
         foreach (var k in FocusKeys) input.ClearKeyDown(k);
+        KeyUsed?.Invoke(Focused);
         return arrow;
     }
 
@@ -225,7 +232,7 @@ public sealed class FocusNavigator
 
     void Move(Selectable? to)
     {
-        if (_focused != null) _focused.KeyFocused = false;
+        if (_focused is not null) _focused.KeyFocused = false;
         _focused = to;
         if (to == null) return;
         to.KeyFocused = RingVisible;
@@ -235,7 +242,7 @@ public sealed class FocusNavigator
     void SetRing(bool visible)
     {
         RingVisible = visible;
-        if (_focused != null) _focused.KeyFocused = visible;
+        if (_focused is not null) _focused.KeyFocused = visible;
     }
 
     /// <summary>The ring around the focused control (drawing pass, after every canvas).</summary>

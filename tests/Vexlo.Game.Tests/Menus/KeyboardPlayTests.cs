@@ -42,6 +42,9 @@ public sealed class KeyboardPlayTests : IDisposable
         Host.PressBack();
         Arrive("Start");
         Assert.True(_kit.IsShown("HomeScreen"));
+        // The ring, still shown, comes back onto the new screen (not onto a control of the scene left behind).
+        Press(Key.Tab);
+        Assert.Equal("PlayButton", FocusedName);
     }
 
     [Theory]
