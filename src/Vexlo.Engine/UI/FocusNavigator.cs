@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Vexlo.Engine;
 
@@ -245,18 +246,38 @@ public sealed class FocusNavigator
         if (_focused is not null) _focused.KeyFocused = visible;
     }
 
-    /// <summary>The ring around the focused control (drawing pass, after every canvas).</summary>
+    /// <summary>The ring around the focused control, its corners following the control's (drawing pass, after every canvas).</summary>
     internal void DrawRing(DrawList list)
     {
         if (!RingVisible || Focused is not { } f || f.GetComponent<RectTransform>() is not { } r) return;
         var rect = r.LaidOutRect;
-        float g = RingGap, w = RingWidth;
-        var outer = new UiRect(rect.Min - new Vector2(g + w), rect.Size + new Vector2(2 * (g + w)));
+        float reach = RingGap + RingWidth;
+        var outer = new UiRect(rect.Min - new Vector2(reach), rect.Size + new Vector2(2 * reach));
+        float radius = (f.GetComponent<Image>()?.cornerRadius ?? 0f) + reach;
+        // Pixels per unit along the control's own x axis (its hover growth included).
+        float px = new Vector2(r.ToPixels.M11, r.ToPixels.M12).Length();
         var ctx = new CanvasDrawContext(list, r.ToPixels, outer, 1f, default, r.PixelScale);
-        var o = outer;
-        ctx.AddQuad(new UiRect(o.Min, new Vector2(o.Width, w)), Vector2.Zero, Vector2.One, RingColor, null, this);
-        ctx.AddQuad(new UiRect(new Vector2(o.Min.X, o.Max.Y - w), new Vector2(o.Width, w)), Vector2.Zero, Vector2.One, RingColor, null, this);
-        ctx.AddQuad(new UiRect(new Vector2(o.Min.X, o.Min.Y + w), new Vector2(w, o.Height - 2 * w)), Vector2.Zero, Vector2.One, RingColor, null, this);
-        ctx.AddQuad(new UiRect(new Vector2(o.Max.X - w, o.Min.Y + w), new Vector2(w, o.Height - 2 * w)), Vector2.Zero, Vector2.One, RingColor, null, this);
+        ctx.AddQuad(outer, Vector2.Zero, Vector2.One, RingColor, RingTexture(outer.Size * px, radius * px, RingWidth * px), this);
+    }
+
+    Texture? _ring;
+    (int W, int H, int R, int S) _ringKey;
+
+    /// <summary>A white anti-aliased rounded ring of that pixel size (kept while the size holds).</summary>
+    Texture RingTexture(Vector2 size, float radius, float stroke)
+    {
+        int w = Math.Clamp((int)MathF.Ceiling(size.X), 1, 4096), h = Math.Clamp((int)MathF.Ceiling(size.Y), 1, 4096);
+        var key = (w, h, (int)MathF.Round(Math.Min(radius, Math.Min(w, h) / 2f)), Math.Max(1, (int)MathF.Round(stroke)));
+        if (_ring != null && key == _ringKey) return _ring;
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(bmp))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = key.Item4 })
+        {
+            c.Clear(SKColors.Transparent);
+            float half = key.Item4 / 2f;
+            c.DrawRoundRect(new SKRect(half, half, w - half, h - half), key.Item3 - half, key.Item3 - half, paint);
+        }
+        _ringKey = key;
+        return _ring = new Texture(w, h, bmp.GetPixelSpan().ToArray(), "focus ring");
     }
 }

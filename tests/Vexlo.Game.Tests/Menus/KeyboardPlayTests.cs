@@ -128,6 +128,60 @@ public sealed class KeyboardPlayTests : IDisposable
         return (MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].Y, c[2].Y));
     }
 
+    /// <summary>The ring's colour on the middle of the focused control's left and right sides, 8 + 3 units outside it.</summary>
+    void AssertRingDrawn(string where)
+    {
+        Host.Step(12); // the hover growth settles
+        var r = Keys.Focused!.GetComponent<RectTransform>()!;
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        r.GetPixelCorners(c);
+        float unit = (c[1].X - c[0].X) / r.Size.X;
+        float y = (c[0].Y + c[2].Y) / 2, gap = (FocusNavigator.RingGap + FocusNavigator.RingWidth / 2) * unit;
+        var frame = _kit.Frame();
+        foreach (float x in new[] { c[0].X - gap, c[1].X + gap })
+        {
+            var got = frame.GetPixel((int)x, (int)y);
+            var want = FocusNavigator.RingColor;
+            Assert.True(MathF.Abs(got.R - want.R) + MathF.Abs(got.G - want.G) + MathF.Abs(got.B - want.B) < 0.1f,
+                $"{where}: no ring beside {Keys.Focused.SceneObject.Name} at ({x:0}, {y:0}): {got}");
+        }
+    }
+
+    // A keyboard walk through the home screen, the grid and the settings; each stop is written to
+    // the temporary folder "vexlo-keyboard-walk".
+    [Fact]
+    public void TheRingShowsAroundTheFocusOnHomeGridAndSettings()
+    {
+        Host.Step(30);
+        _kit.Shoot("vexlo-keyboard-walk", "1-home-mouse");
+        Press(Key.Tab);
+        AssertRingDrawn("home");
+        _kit.Shoot("vexlo-keyboard-walk", "2-home-play");
+        Press(Key.Down);
+        Press(Key.Down);
+        AssertRingDrawn("home");
+        _kit.Shoot("vexlo-keyboard-walk", "3-home-mini-games");
+
+        SceneManager.LoadScene("Levels");
+        Host.Step(12);
+        Press(Key.Tab);
+        Press(Key.Right);
+        Press(Key.Down);
+        AssertRingDrawn("grid");
+        _kit.Shoot("vexlo-keyboard-walk", "4-grid");
+
+        SceneManager.LoadScene("MainMenu");
+        Host.Step(12);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        AssertRingDrawn("settings");
+        _kit.Shoot("vexlo-keyboard-walk", "5-settings");
+        Press(Key.BackTab);
+        Press(Key.BackTab);
+        AssertRingDrawn("settings");
+        _kit.Shoot("vexlo-keyboard-walk", "6-settings-back-tab");
+    }
+
     [Fact]
     public void InTheSettingsEnterFlipsTheFocusedSwitch_AndAPointerPressHidesTheRing()
     {

@@ -108,6 +108,17 @@ public sealed class MenuKit : IDisposable
         return null;
     }
 
+    /// <summary>The last frame as the software renderer draws it.</summary>
+    public Texture Frame() => SoftwareRenderer.Render(Host.Drawn, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
+
+    /// <summary>Writes the last frame as a PNG into a folder of the temporary directory, to be looked at after a run.</summary>
+    public void Shoot(string folder, string name)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), folder);
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), ImageEncoding.EncodePng(Frame(), opaque: true));
+    }
+
     /// <summary>Clicks a UI element by tapping its centre, and runs the tap's frames.</summary>
     public void Click(string path)
     {
