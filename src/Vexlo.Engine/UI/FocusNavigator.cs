@@ -60,12 +60,14 @@ public sealed class FocusNavigator
         bool arrow = input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
         if (!RingVisible || current == null)
         {
-            // The first key only shows where the focus is.
+            // The first key only shows where the focus is, and stays the game's to read as well.
             bool preferred = _preferred is { } p && _reachable.Contains(p);
             Move(current is not null ? current : preferred ? _preferred : Nearest(Centre(rt)));
             SetRing(true);
+            KeyUsed?.Invoke(Focused);
+            return false;
         }
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
         {
             input.TypedBuffer.Replace("\n", "").Replace(" ", "");
             Press(rt, current);
