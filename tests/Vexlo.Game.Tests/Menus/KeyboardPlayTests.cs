@@ -100,6 +100,48 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.False(Host.Runtime.QuitRequested);
     }
 
+    /// <summary>The controls Tab goes through on the screen as it is now.</summary>
+    HashSet<string> TabRound()
+    {
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            Press(Key.Tab);
+            seen.Add(FocusedName ?? "-");
+        }
+        return seen;
+    }
+
+    void Open(string scene)
+    {
+        SceneManager.LoadScene(scene);
+        Host.Step(10);
+    }
+
+    [Fact]
+    public void EveryHudPanelAndTheCardTakeTheFocus_AndOnlyTheirButtonsCanBeReached()
+    {
+        Open("Level1");
+        Assert.Equal(["BackBtn", "HintBtn", "SkipBtn"], TabRound());
+
+        GameData.gameData!.keyCount = 3;
+        _kit.Click("HUD/MenuIconPanel/SkipBtn");
+        Assert.Equal(["YesBtn", "NoBtn"], TabRound()); // nothing under the dialog's backdrop
+
+        GameData.gameData!.keyCount = 0;
+        Open("Level2");
+        _kit.Click("HUD/MenuIconPanel/HintBtn"); // no key: the buy panel
+        Assert.Equal(["VideoBtn", "CloseBtn"], TabRound());
+
+        GameData.gameData!.updateLevelProgess(SceneManager.IndexOf("Level1"));
+        Open("LevelComplete");
+        Host.Step(30);
+        Assert.Superset(new HashSet<string> { "NextButton", "ReplayButton", "LevelsButton", "MenuButton" }, TabRound());
+
+        Open("Game2");
+        Assert.Equal(["StartBtn"], TabRound()); // the micro game's intro, before the keys are the game's
+    }
+
     [Fact]
     public void InTheGridTheFocusStartsOnTheNextLevel_AndScrollsIntoViewAsItMoves()
     {
