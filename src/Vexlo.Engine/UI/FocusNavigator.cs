@@ -48,7 +48,8 @@ public sealed class FocusNavigator
     internal bool Process(Runtime rt, Func<Vector2, SceneObject?> topHit)
     {
         var input = rt.Input;
-        if (input.PointerDown) SetRing(false);
+        // A pointer press, or typing (digits into the age form), puts the ring away: Enter then stays the typist's.
+        if (input.PointerDown || IsTyping(input.TypedBuffer)) SetRing(false);
         if (!input.AnyFocusKey || _ui.Focused != null || KeysArePlayed(rt)) return false;
 
         Collect(topHit);
@@ -85,6 +86,13 @@ public sealed class FocusNavigator
         foreach (var k in FocusKeys) input.ClearKeyDown(k);
         KeyUsed?.Invoke(Focused);
         return arrow;
+    }
+
+    static bool IsTyping(System.Text.StringBuilder typed)
+    {
+        for (int i = 0; i < typed.Length; i++)
+            if (typed[i] is not ('\n' or ' ')) return true;
+        return false;
     }
 
     static readonly Key[] FocusKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.BackTab, Key.Enter, Key.Space];

@@ -122,6 +122,16 @@ public class FocusNavigatorTests
         host.PressKey(Key.Space);
         Assert.Equal(["string E", "string E"], calls.Calls);
         Assert.True(nav.RingVisible);
+
+        // Typing puts the ring away, so the Enter after typed digits stays typed text (a form's submit).
+        host.Type("42");
+        Assert.False(nav.RingVisible);
+        var enter = host.Input.Enqueue();
+        enter.Keys.Add(Key.Enter);
+        enter.Typed = "\n";
+        host.Step();
+        Assert.Equal("\n", host.Runtime.Input.TypedText);
+        Assert.Equal(2, calls.Calls.Count);
     }
 
     [Fact]

@@ -127,8 +127,28 @@ public sealed class BackRouteTests : IDisposable
 
         Host.PressBack();
         Host.Step();
-        _kit.Click("StartCanvas/HomeScreen/QuitPanel/QuitButton");
+        _kit.Click("QuitPanel/QuitButton");
         Assert.True(Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void TheQuitQuestionShowsAboveTheAgeFormOfAFirstStart()
+    {
+        Preferences.SetInt(VexloUtil.PLAYER_AGE, 0);
+        SceneManager.LoadScene("Start");
+        Arrive("Start");
+        Host.Step(3);
+        Assert.True(_kit.IsShown("AgeForm(Clone)"), "no age form on a first start");
+        Host.PressBack();
+        Host.Step();
+        var keys = UiSystem.For(Host.Runtime).Keyboard;
+        var reached = new HashSet<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Host.PressKey(Key.Tab);
+            reached.Add(keys.Focused?.SceneObject.Name ?? "-");
+        }
+        Assert.Equal(new HashSet<string> { "QuitButton", "StayButton" }, reached); // nothing of the form shows through
     }
 
     [Fact]

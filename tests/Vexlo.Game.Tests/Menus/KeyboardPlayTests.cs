@@ -203,6 +203,11 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.Down);
         AssertRingDrawn("home");
         _kit.Shoot("vexlo-keyboard-walk", "3-home-mini-games");
+        Host.PressBack();
+        Press(Key.Tab);
+        AssertRingDrawn("quit question");
+        _kit.Shoot("vexlo-keyboard-walk", "3b-home-quit");
+        Host.PressBack();
 
         SceneManager.LoadScene("Levels");
         Host.Step(12);
