@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Vexlo.Engine;
 
@@ -15,8 +14,8 @@ namespace Vexlo.Engine;
 public sealed class FocusNavigator
 {
     /// <summary>The ring's look: 6 canvas units wide, 8 units outside the control's edge.</summary>
-    public const float RingWidth = 6f, RingGap = 8f;
-    public static readonly Color RingColor = Color.Hex("#FFB020");
+    public const float RingWidth = FocusRing.Width, RingGap = FocusRing.Gap;
+    public static Color RingColor => FocusRing.Colour;
 
     /// <summary>Canvas units kept between a focused control and the edge of its scroll view.</summary>
     const float ScrollMargin = 24f;
@@ -25,6 +24,7 @@ public sealed class FocusNavigator
     readonly List<Selectable> _found = new();
     readonly List<Selectable> _reachable = new();
     readonly List<IKeyboardPlay> _players = new();
+    readonly FocusRing _ring = new();
     Selectable? _focused, _preferred;
 
     internal FocusNavigator(UiSystem ui) => _ui = ui;
@@ -199,7 +199,7 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Controls in reading order: a row holds the controls whose centres lie within half a control's height of the row's first.</summary>
-    public static List<Selectable> ReadingOrder(IEnumerable<Selectable> controls, bool rightToLeft)
+    internal static List<Selectable> ReadingOrder(IEnumerable<Selectable> controls, bool rightToLeft)
     {
         var byTop = controls.OrderBy(s => Centre(s).Y).ToList();
         var order = new List<Selectable>(byTop.Count);
@@ -256,38 +256,9 @@ public sealed class FocusNavigator
         if (_focused is not null) _focused.KeyFocused = visible;
     }
 
-    /// <summary>The ring around the focused control, its corners following the control's (drawing pass, after every canvas).</summary>
+    /// <summary>The ring around the focused control (drawing pass, after every canvas).</summary>
     internal void DrawRing(DrawList list)
     {
-        if (!RingVisible || Focused is not { } f || f.GetComponent<RectTransform>() is not { } r) return;
-        var rect = r.LaidOutRect;
-        float reach = RingGap + RingWidth;
-        var outer = new UiRect(rect.Min - new Vector2(reach), rect.Size + new Vector2(2 * reach));
-        float radius = (f.GetComponent<Image>()?.cornerRadius ?? 0f) + reach;
-        // Pixels per unit along the control's own x axis (its hover growth included).
-        float px = new Vector2(r.ToPixels.M11, r.ToPixels.M12).Length();
-        var ctx = new CanvasDrawContext(list, r.ToPixels, outer, 1f, default, r.PixelScale);
-        ctx.AddQuad(outer, Vector2.Zero, Vector2.One, RingColor, RingTexture(outer.Size * px, radius * px, RingWidth * px), this);
-    }
-
-    Texture? _ring;
-    (int W, int H, int R, int S) _ringKey;
-
-    /// <summary>A white anti-aliased rounded ring of that pixel size (kept while the size holds).</summary>
-    Texture RingTexture(Vector2 size, float radius, float stroke)
-    {
-        int w = Math.Clamp((int)MathF.Ceiling(size.X), 1, 4096), h = Math.Clamp((int)MathF.Ceiling(size.Y), 1, 4096);
-        var key = (w, h, (int)MathF.Round(Math.Min(radius, Math.Min(w, h) / 2f)), Math.Max(1, (int)MathF.Round(stroke)));
-        if (_ring != null && key == _ringKey) return _ring;
-        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bmp))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = key.Item4 })
-        {
-            c.Clear(SKColors.Transparent);
-            float half = key.Item4 / 2f;
-            c.DrawRoundRect(new SKRect(half, half, w - half, h - half), key.Item3 - half, key.Item3 - half, paint);
-        }
-        _ringKey = key;
-        return _ring = new Texture(w, h, bmp.GetPixelSpan().ToArray(), "focus ring");
+        if (RingVisible && Focused is { } f) _ring.Draw(list, f);
     }
 }

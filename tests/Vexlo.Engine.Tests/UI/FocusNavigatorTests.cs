@@ -182,10 +182,10 @@ public class FocusNavigatorTests
         var (host, nav, _) = Open();
         using var _h = host;
         host.Step();
-        Assert.DoesNotContain(host.Drawn.Items.ToArray(), d => d.Source == nav);
+        Assert.DoesNotContain(host.Drawn.Items.ToArray(), d => d.Texture?.Name == "focus ring");
         host.PressKey(Key.Tab);
         host.Step();
-        var ring = Assert.Single(host.Drawn.Items.ToArray(), d => d.Source == nav);
+        var ring = Assert.Single(host.Drawn.Items.ToArray(), d => d.Texture?.Name == "focus ring");
         Assert.Equal(FocusNavigator.RingColor, ring.Color);
         // E is 200 x 120: the ring reaches 14 units beyond each edge (1 px per unit here).
         var b = host.Get("Canvas/E").GetComponent<RectTransform>()!;

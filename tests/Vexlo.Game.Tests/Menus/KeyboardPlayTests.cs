@@ -119,7 +119,7 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
-    public void EveryHudPanelAndTheCardTakeTheFocus_AndOnlyTheirButtonsCanBeReached()
+    public void EveryHudPanelTheCardTheCalendarAndAMicroGameIntroTakeTheFocus_AndOnlyTheirButtonsCanBeReached()
     {
         Open("Level1");
         Assert.Equal(["BackBtn", "HintBtn", "SkipBtn"], TabRound());
@@ -140,6 +140,10 @@ public sealed class KeyboardPlayTests : IDisposable
 
         Open("Game2");
         Assert.Equal(["StartBtn"], TabRound()); // the micro game's intro, before the keys are the game's
+
+        RewardsRoute.Open();
+        Host.Step(5);
+        Assert.Equal(["Claim", "Close"], TabRound()); // the calendar over the scene, whose own back button is hidden
     }
 
     [Fact]
