@@ -11,6 +11,18 @@ public sealed class KeyboardWalkTests(XvfbServer xvfb) : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>The HUD's back arrow in Level1, in pixels of the 1080 x 1920 view (origin top-left), read from the scene.</summary>
+    static System.Numerics.Vector2 BackArrow()
+    {
+        var content = new Engine.ContentLibrary(Engine.ContentLibrary.FindContentRoot());
+        Game.GameAssembly.Register(content);
+        using var host = new Engine.HeadlessHost(content);
+        host.Load("Level1");
+        host.Step();
+        var c = host.Get("HUD/MenuIconPanel/BackBtn").GetComponent<Engine.RectTransform>()!.ScreenCenter;
+        return new System.Numerics.Vector2(c.X, host.Runtime.Screen.Height - c.Y);
+    }
+
     PlayedWindow Open(params string[] args)
     {
         var w = new PlayedWindow(xvfb.Display, Path.Combine(_dir, "data"), args);
@@ -45,6 +57,16 @@ public sealed class KeyboardWalkTests(XvfbServer xvfb) : IDisposable
         w.Input.Tap("Escape"); // a level opened on its own: its grid
         w.Arrive("Levels");
         w.Input.Tap("Escape");
+        w.Arrive("Start");
+
+        // A level from the home screen; the HUD's back arrow, clicked with the mouse, goes home.
+        w.FocusWith("Tab", "PlayButton");
+        w.Input.Tap("Return");
+        w.Arrive("Level1");
+        w.FocusWith("Tab", "BackBtn"); // the level is up
+        var window = w.Input.FindWindow(540, 960) ?? throw new InvalidOperationException("the game's 540 x 960 window is not on the display");
+        var arrow = BackArrow();
+        w.Input.Click(window.X + (int)(arrow.X / 2), window.Y + (int)(arrow.Y / 2)); // the window shows the view at half size
         w.Arrive("Start");
 
         // A room from the home screen; its back arrow, pressed by the keyboard, goes home.
