@@ -234,7 +234,7 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
-    public void InTheSettingsEnterFlipsTheFocusedSwitch_AndAPointerPressHidesTheRing()
+    public void InTheSettingsEnterFlipsTheFocusedSwitch_APointerPressHidesTheRing_AndTheLanguagePanelKeepsTheKeys()
     {
         SceneManager.LoadScene("MainMenu");
         Host.Step(3);
@@ -247,7 +247,20 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(!was, music.IsOn);
 
         Host.TapScreen(new System.Numerics.Vector2(5, 5));
-        Host.Step();
+        Host.Step(2);
         Assert.False(Keys.RingVisible);
+
+        // The language panel over the settings: the keys go through its languages only, and Enter picks one.
+        _kit.Click("Canvas/SettingsPanel/LanguageButton");
+        var panel = _kit.Get("LanguagePanel(Clone)").Transform;
+        for (int i = 0; i < 20; i++)
+        {
+            Press(Key.Tab);
+            Assert.True(Keys.Focused!.Transform.IsChildOf(panel), $"{FocusedName} is under the language panel");
+        }
+        while (FocusedName != "Lang2") Press(Key.Tab);
+        Press(Key.Enter);
+        Arrive("MainMenu");
+        Assert.Equal(Localization.AvailableLocales[2], Localization.SelectedLocale);
     }
 }
