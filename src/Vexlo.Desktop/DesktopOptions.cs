@@ -40,6 +40,9 @@ public sealed class DesktopOptions
     /// <summary>Frames between two presses of a scripted run, and before the first (the scene settles).</summary>
     public const int PressEveryFrames = 20;
 
+    /// <summary>Print each scene change and keyboard focus on standard output (for scripted checks).</summary>
+    public bool LogUi { get; private set; }
+
     /// <summary>How many frames a scripted run lasts, or null for an interactive run.</summary>
     public int? FramesToRun => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : null);
 
@@ -55,6 +58,7 @@ public sealed class DesktopOptions
           --demo             play the game by itself: dialogs, then every level's solution
           --press PATH       press the button at this scene path (repeatable; one every 20 frames)
           --watch            reload the scene when a file under content/ changes (F5 reloads by hand)
+          --log-ui           print each scene change and keyboard focus ("ui: scene Start", "ui: focus PlayButton")
           --help             show this text
         """;
 
@@ -86,6 +90,7 @@ public sealed class DesktopOptions
                 case "--demo": o.Demo = true; break;
                 case "--press": o.Presses.Add(Value()); break;
                 case "--watch": o.Watch = true; break;
+                case "--log-ui": o.LogUi = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     string n = Value();

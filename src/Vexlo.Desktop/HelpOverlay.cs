@@ -18,7 +18,7 @@ internal sealed class HelpOverlay
 
     /// <summary>The rows, top to bottom, by their entries' names.</summary>
     internal static readonly string[] Rows =
-        ["Mouse", "DoubleClick", "Wheel", "CtrlDrag", "Hold", "Esc", "Space", "Bottles", "Scroll", "F5", "F11", "F1"];
+        ["Mouse", "DoubleClick", "Wheel", "CtrlDrag", "Hold", "Esc", "Tab", "Enter", "Space", "Bottles", "Scroll", "F5", "F11", "F1"];
 
     const float FontSize = 40; // logical pixels of the 1080 x 1920 view
     const float Padding = 48;

@@ -40,6 +40,9 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
     {
         foreach (var (raylib, game) in GameKeys)
             if (keys.Pressed(raylib)) state.SetKeyDown(game);
+        // Tab moves the keyboard focus forward, Shift + Tab back.
+        if (keys.Pressed(KeyboardKey.Tab) || IsKeyPressedRepeat(KeyboardKey.Tab))
+            state.SetKeyDown(IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab);
     }
 
     public void Poll(InputState state, Runtime runtime)

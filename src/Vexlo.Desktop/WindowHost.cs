@@ -117,6 +117,7 @@ internal sealed class WindowHost : IDisposable
         _runtime.Services.Set<IDeveloperKeys>(new DesktopDeveloperKeys(_keys));
         if (_options.EuCheckUrl != null) _runtime.Services.Set(new ConsentEndpoint(_options.EuCheckUrl));
         _banner = new ContentErrorBanner(_runtime);
+        if (_options.LogUi) UiLog.Attach(_runtime);
         try
         {
             // Any scene opens as in the game: the first scene's persistent objects come first.
@@ -174,7 +175,7 @@ internal sealed class WindowHost : IDisposable
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !runtime.QuitRequested)
         {
             view = CurrentView();
             _keys.Poll();

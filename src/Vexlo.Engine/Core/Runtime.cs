@@ -73,6 +73,12 @@ public sealed class Runtime : IDisposable
     int _requestedIndex = -1;
     bool _disposed;
 
+    /// <summary>The game asked to end (the player confirmed quitting); the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program after the current frame (main thread).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public void MakeCurrent() => _current = this;
 
     public void ReportError(string what, Exception e)

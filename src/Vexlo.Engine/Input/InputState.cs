@@ -46,6 +46,15 @@ public sealed class InputState
     /// <summary>Marks <paramref name="key"/> as pressed this frame (hosts call this).</summary>
     public void SetKeyDown(Key key) => _keysDown |= Bit(key);
 
+    /// <summary>Takes a key press away from the rest of the frame (the keyboard focus used it).</summary>
+    public void ClearKeyDown(Key key) => _keysDown &= ~Bit(key);
+
+    /// <summary>Whether any of the keys that move or press the keyboard focus went down this frame.</summary>
+    internal bool AnyFocusKey => (_keysDown & FocusKeys) != 0;
+
+    const int FocusKeys = 1 << (int)Key.Space | 1 << (int)Key.Enter | 1 << (int)Key.Up | 1 << (int)Key.Down
+        | 1 << (int)Key.Left | 1 << (int)Key.Right | 1 << (int)Key.Tab | 1 << (int)Key.BackTab;
+
     static int Bit(Key key) => 1 << (int)key;
 
     /// <summary>Set by the UI system when the primary pointer is over a UI control.</summary>

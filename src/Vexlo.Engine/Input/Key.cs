@@ -9,4 +9,8 @@ public enum Key
     Down,
     Left,
     Right,
+    /// <summary>Tab: the keyboard focus moves to the next control in reading order.</summary>
+    Tab,
+    /// <summary>Shift + Tab: the keyboard focus moves to the previous control.</summary>
+    BackTab,
 }

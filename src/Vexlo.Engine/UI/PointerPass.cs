@@ -23,7 +23,13 @@ internal sealed class PointerPass
     bool _dragging, _pressed;
     Vector2 _pressStart, _lastPointer;
 
-    public PointerPass(UiSystem ui) => _ui = ui;
+    readonly Func<Vector2, SceneObject?> _topHit;
+
+    public PointerPass(UiSystem ui)
+    {
+        _ui = ui;
+        _topHit = TopHit;
+    }
 
     public SceneObject? Hit { get; private set; }
 
@@ -93,8 +99,10 @@ internal sealed class PointerPass
         }
 
         if (input.Scroll != 0) Hit?.GetComponentInParent<ScrollView>()?.Wheel(input.Scroll);
+        // An arrow that moved the keyboard focus scrolls only as far as the focus needs.
+        bool arrowTaken = _ui.Keyboard.Process(rt, _topHit);
         // Keys move the list under the pointer, or else the one on screen.
-        if (input.Navigation != NavigationKey.None)
+        if (input.Navigation != NavigationKey.None && !(arrowTaken && input.Navigation is NavigationKey.Up or NavigationKey.Down))
             (Hit?.GetComponentInParent<ScrollView>() ?? rt.FindObjectOfType<ScrollView>())?.Key(input.Navigation);
 
         var field = _ui.Focused;

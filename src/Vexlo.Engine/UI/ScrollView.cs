@@ -58,6 +58,24 @@ public sealed class ScrollView : Component
     /// <summary>Wheel notches (positive = away from the player) scroll toward the top.</summary>
     internal void Wheel(float notches) => ScrollOffset = _offset - notches * wheelStep;
 
+    /// <summary>Scrolls just far enough that <paramref name="item"/> (as last laid out) shows whole, <paramref name="margin"/> units inside the viewport.</summary>
+    internal void ScrollIntoView(RectTransform item, float margin)
+    {
+        var view = GetComponent<RectTransform>();
+        if (view == null) return;
+        static (float Top, float Bottom) Span(RectTransform r)
+        {
+            float a = Vector2.Transform(r.LaidOutRect.Min, r.ToPixels).Y, b = Vector2.Transform(r.LaidOutRect.Max, r.ToPixels).Y;
+            return (MathF.Min(a, b), MathF.Max(a, b));
+        }
+        var (top, bottom) = Span(item);
+        var (viewTop, viewBottom) = Span(view);
+        float px = Math.Max(1e-3f, _pixelScale);
+        // Pixels grow downward; a larger offset shows content further down.
+        if (top < viewTop) ScrollOffset = _offset - (viewTop - top) / px - margin;
+        else if (bottom > viewBottom) ScrollOffset = _offset + (bottom - viewBottom) / px + margin;
+    }
+
     /// <summary>Arrows move a step, page keys most of a viewport, Home and End to either end.</summary>
     internal void Key(NavigationKey key)
     {

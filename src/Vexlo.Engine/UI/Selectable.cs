@@ -26,6 +26,8 @@ public abstract class Selectable : Component
 
     [NonSerialized] internal bool GroupInteractable = true;
     [NonSerialized] bool _hovered, _held;
+    /// <summary>Set while the keyboard focus ring is on this control: it looks hovered.</summary>
+    [NonSerialized] internal bool KeyFocused;
     [NonSerialized] Color _tint = Color.White;
     [NonSerialized] float _grow = 1f;
     [NonSerialized] Vector3 _baseScale = Vector3.One;
@@ -37,7 +39,7 @@ public abstract class Selectable : Component
     public SelectionState State =>
         !IsInteractable ? SelectionState.Disabled
         : _held && _hovered ? SelectionState.Pressed
-        : _hovered ? SelectionState.Highlighted
+        : _hovered || KeyFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     protected internal override void OnPointerEnter(PointerEvent e) => _hovered = true;

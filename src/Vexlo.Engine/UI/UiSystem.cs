@@ -21,6 +21,7 @@ public sealed class UiSystem
     {
         _rt = rt;
         _pointer = new PointerPass(this);
+        Keyboard = new FocusNavigator(this);
         rt.InputProcessed += _pointer.Run;
         rt.DrawOverlays += Draw;
     }
@@ -29,6 +30,11 @@ public sealed class UiSystem
     public static UiSystem For(Runtime rt) => Systems.GetValue(rt, static r => new UiSystem(r));
 
     internal Runtime Runtime => _rt;
+
+    /// <summary>The keyboard focus over the controls (arrows, Tab, Enter, Space).</summary>
+    public FocusNavigator Keyboard { get; }
+
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The input field that receives typed text, or null.</summary>
     public InputField? Focused { get; private set; }
@@ -214,6 +220,7 @@ public sealed class UiSystem
         try
         {
             Walk(rt.Draw, null);
+            Keyboard.DrawRing(rt.Draw);
         }
         catch (Exception e)
         {

@@ -113,8 +113,19 @@ public sealed class GameManager : Component
             SceneObject.FindObjectOfType<IInterstitialAds>()?.DisplayInterAd();
             levelSelectorClicknCount = 1;
         }
-        string? selector = VexloUtil.GetLevelSelectScene(SceneManager.ActiveSceneName);
+        string? selector = VexloUtil.GetLevelSelectScene(SelectorSource());
         if (selector != null) SceneManager.LoadScene(selector);
+    }
+
+    /// <summary>
+    /// The scene whose series the selector belongs to: the level-complete card stands for the level
+    /// just won, so after an escape room its grid button opens the escape grid.
+    /// </summary>
+    static string SelectorSource()
+    {
+        string active = SceneManager.ActiveSceneName;
+        if (active != "LevelComplete") return active;
+        return SceneManager.NameFromIndex(LastSuccessLevel) is { } won && LevelRoute.IsPlayScene(won) ? won : active;
     }
 
     public void LoadMainMenu() => ClickAndGo("MainMenu");
@@ -129,7 +140,8 @@ public sealed class GameManager : Component
     /// <summary>Back to the start scene without a click and without touching "PrevScene".</summary>
     public void Home() => SceneManager.LoadScene("Start");
 
-    public void LoadLevel(int levelId) => SceneManager.LoadScene(levelId);
+    /// <summary>A level button of a grid (or the home screen): opens the level and notes where back leads from it.</summary>
+    public void LoadLevel(int levelId) => LevelRoute.Enter(levelId);
 
     /// <summary>Deletes the save file and every preference (consent, age, language, first-open flag are asked or granted again).</summary>
     public void DeleteData()

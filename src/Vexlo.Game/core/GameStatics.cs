@@ -19,6 +19,7 @@ public static class GameStatics
         SimpleCounter.Reset();
         PinchToZoom.prevPos = default;
         RewardsRoute.Reset();
+        LevelRoute.Reset();
     }
 
     /// <summary>Static fields of the game's types that hold a component (its singletons).</summary>

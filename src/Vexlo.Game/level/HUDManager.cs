@@ -330,10 +330,11 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     // ---- other buttons ----
 
+    /// <summary>The back arrow: from a level to the menu it was entered from (see <see cref="LevelRoute"/>).</summary>
     public void Back()
     {
         AudioManager.Click();
-        SceneManager.LoadScene(Preferences.GetInt(GameManager.PREV_SCENE, 0));
+        LevelRoute.Back();
     }
 
     /// <summary>The HUD's replay button and the game-over and continue panels: restart the level.</summary>

@@ -8,6 +8,6 @@ public sealed class ButtonControls : Component
     public void Back()
     {
         AudioManager.Click();
-        SceneManager.LoadScene(Preferences.GetInt(GameManager.PREV_SCENE, 0));
+        LevelRoute.Back();
     }
 }

@@ -36,7 +36,7 @@ public sealed class GameModeSelector : Component
         if (GameData.gameData != null) GameData.gameData.Load(); // a damaged file never keeps the player from playing
         int highest = VexloUtil.HighestReachedLevel(gameMode);
         int? level = LevelToOpen(gameMode, highest);
-        if (level is int id) SceneManager.LoadScene(id);
+        if (level is int id) LevelRoute.Enter(id);
     }
 
     /// <summary>

@@ -54,6 +54,9 @@ public sealed class LevelGrid : Component
         if (scroll.MaxOffset <= 0 && ++_framesWaited < 10) return;
         _inView = true;
         scroll.ScrollOffset = OffsetShowing(NextLevelNumber);
+        // The keyboard's focus starts on the same tile.
+        var next = Transform.Find(NextLevelNumber.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<Button>();
+        if (next != null) UiSystem.For(SceneObject.Scene!.Runtime).Keyboard.Prefer(next);
     }
 
     /// <summary>The scroll offset that puts the row of level <paramref name="number"/> in the middle of the view.</summary>

@@ -62,7 +62,7 @@ public sealed class Settings : Component
     public void Back()
     {
         AudioManager.Click();
-        SceneManager.LoadScene(Preferences.GetInt(GameManager.PREV_SCENE, 0));
+        LevelRoute.Back();
     }
 
     public void Rewards()

@@ -6,8 +6,11 @@ namespace Vexlo.Game;
 /// The bottle game by keyboard: Left, Down and Right tap the left, middle and right bottle of the
 /// current stage (by where they stand now), when they can be tapped.
 /// </summary>
-public sealed class BottleKeys : Component
+public sealed class BottleKeys : Component, IKeyboardPlay
 {
+    /// <summary>The arrows are the bottles while a stage is up and the game is not over.</summary>
+    public bool WantsKeys => _game != null && _game.currentLevel != null && !_game.gameOver;
+
     [NonSerialized] BottleGameManager? _game;
     [NonSerialized] readonly BottleController?[] _byPlace = new BottleController?[3];
 

@@ -7,8 +7,11 @@ namespace Vexlo.Game;
 /// tap on its touchable control (the flap, the jump). Nothing happens while <see cref="blockedBy"/>
 /// (a panel over the game) is showing.
 /// </summary>
-public sealed class KeyTap : Component
+public sealed class KeyTap : Component, IKeyboardPlay
 {
+    /// <summary>A key that plays (a flap, a jump) belongs to the game while nothing covers it; a button's shortcut leaves the focus alone.</summary>
+    public bool WantsKeys => _button == null && _control != null && (blockedBy == null || !blockedBy.ActiveInHierarchy);
+
     public Key key = Key.Space;
     public Key alsoKey = Key.Space;
     public SceneObject? blockedBy;

@@ -68,7 +68,7 @@ public sealed class BackKeyWalkTests : IDisposable
         {
             ("MainMenu", "Levels"), ("Levels", "Start"), ("LevelsE", "Start"), ("LevelComplete", "Levels"),
             ("Rewards", "Levels"), ("RateUs", "MainMenu"), ("MicroGameSelector", "Start"), ("HowToPlay", "Levels"),
-            ("Level1", "Levels"), ("E1", "Levels"),
+            ("Level1", "Levels"), ("E1", "LevelsE"),
         };
         foreach (var (scene, lands) in landings)
         {

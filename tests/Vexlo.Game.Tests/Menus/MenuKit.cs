@@ -55,6 +55,22 @@ public sealed class MenuKit : IDisposable
         Host = NewHost();
     }
 
+    /// <summary>
+    /// The shipped game on its home screen, as a returning player sees it: services installed, the
+    /// consent and age answered, the start-up key grant spent, the region query answered "outside".
+    /// </summary>
+    public void OpenHome()
+    {
+        LocalizationSystem.For(Host.Runtime);
+        GameServices.InstallHeadless(Host.Runtime);
+        Web.AnswerAll(WebResponse.Ok("{\"is_request_in_eea_or_unknown\":false,\"vendors\":[]}"));
+        Preferences.SetInt(VexloUtil.GDPR_CONSENT, 1);
+        Preferences.SetInt(VexloUtil.PLAYER_AGE, 25);
+        VexloUtil.UpdateFirstTimeOpen();
+        Host.Load("Start");
+        if (!Host.StepUntil(() => IsShown("HomeScreen"), 6f)) throw new InvalidOperationException("the home screen did not open");
+    }
+
     /// <summary>Loads an inline scene under a build-list name so its name and index are the real ones.</summary>
     public Scene Load(string yaml, string asScene = "Inline")
     {
@@ -90,6 +106,17 @@ public sealed class MenuKit : IDisposable
         foreach (var c in o.Transform.Children)
             if (FindAny(c.SceneObject, name) is { } f) return f;
         return null;
+    }
+
+    /// <summary>The last frame as the software renderer draws it.</summary>
+    public Texture Frame() => SoftwareRenderer.Render(Host.Drawn, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
+
+    /// <summary>Writes the last frame as a PNG into a folder of the temporary directory, to be looked at after a run.</summary>
+    public void Shoot(string folder, string name)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), folder);
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), ImageEncoding.EncodePng(Frame(), opaque: true));
     }
 
     /// <summary>Clicks a UI element by tapping its centre, and runs the tap's frames.</summary>
