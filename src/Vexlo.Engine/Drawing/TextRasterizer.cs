@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using SkiaSharp;
 using Topten.RichTextKit;
 
@@ -28,8 +30,23 @@ public static class TextRasterizer
     /// <summary>Measures the text: the pixel size it needs with the style.</summary>
     public static (float Width, float Height) Measure(string text, TextStyle style)
     {
-        var tb = Layout(text, style);
+        var tb = Layout(text, style, balance: false).Block;
         return (tb.MeasuredWidth, tb.MeasuredHeight);
+    }
+
+    /// <summary>The lines the text breaks into with the style, as the player reads them (no trailing spaces).</summary>
+    public static IReadOnlyList<string> Lines(string text, TextStyle style)
+    {
+        var (tb, marked, _) = Layout(text, style, balance: true);
+        var codePoints = marked.EnumerateRunes().ToArray();
+        var lines = new List<string>(tb.Lines.Count);
+        foreach (var line in tb.Lines)
+        {
+            var sb = new StringBuilder();
+            for (int i = line.Start; i < line.End && i < codePoints.Length; i++) sb.Append(codePoints[i].ToString());
+            lines.Add(LineBreaks.Unmark(sb.ToString()).TrimEnd());
+        }
+        return lines;
     }
 
     /// <summary>Renders the text; <paramref name="reuse"/> is updated in place when given.</summary>
@@ -37,7 +54,7 @@ public static class TextRasterizer
 
     public static Texture Render(string text, TextStyle style, Texture? reuse, out TextMetrics metrics)
     {
-        var tb = Layout(text, style);
+        var (tb, _, offset) = Layout(text, style, balance: true);
         float layoutWidth = style.MaxWidth > 0 ? style.MaxWidth : tb.MeasuredWidth;
         int w = Math.Clamp((int)MathF.Ceiling(layoutWidth) + 2 * Padding, 1, 8192);
         int h = Math.Clamp((int)MathF.Ceiling(tb.MeasuredHeight) + 2 * Padding, 1, 8192);
@@ -45,7 +62,7 @@ public static class TextRasterizer
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(SKColors.Transparent);
-            tb.Paint(c, new SKPoint(Padding, Padding));
+            tb.Paint(c, new SKPoint(Padding + offset, Padding));
         }
         metrics = new TextMetrics(tb.MeasuredWidth, tb.MeasuredHeight, Vector2.Zero, style.FontSize * 1.2f);
         var carets = tb.CaretIndicies;
@@ -55,7 +72,7 @@ public static class TextRasterizer
             if (!info.IsNone)
                 metrics = metrics with
                 {
-                    CaretEnd = new Vector2(info.CaretRectangle.Left + Padding, info.CaretRectangle.Top + Padding),
+                    CaretEnd = new Vector2(info.CaretRectangle.Left + Padding + offset, info.CaretRectangle.Top + Padding),
                     CaretHeight = info.CaretRectangle.Height,
                 };
         }
@@ -65,9 +82,88 @@ public static class TextRasterizer
         return reuse;
     }
 
-    static TextBlock Layout(string text, TextStyle style)
+    /// <summary>
+    /// Whether the style's width makes the layout break a line inside a word (a word wider than the
+    /// line is cut wherever it must be): a label that shrinks to fit takes that as not fitting.
+    /// </summary>
+    public static bool BreaksInsideWord(string text, TextStyle style)
     {
-        text = KoreanWordBreaks.KeepWordsTogether(text);
+        if (style.MaxWidth <= 0) return false;
+        var (tb, marked, _) = Layout(text, style, balance: false);
+        return tb.Lines.Count > 1 && BreaksInsideWord(tb, marked.EnumerateRunes().ToArray());
+    }
+
+    /// <summary>
+    /// Whether a line of the block ends inside a word: beside a word joiner, or between two letters
+    /// of a script that parts its words with spaces (ideographs and kana may part anywhere the marks
+    /// allow).
+    /// </summary>
+    static bool BreaksInsideWord(TextBlock tb, Rune[] codePoints)
+    {
+        var lines = tb.Lines;
+        for (int i = 0; i < lines.Count - 1; i++)
+        {
+            int end = lines[i].End;
+            if (end <= 0 || end >= codePoints.Length) continue;
+            Rune before = codePoints[end - 1], after = codePoints[end];
+            if (before.Value == 0x2060 || after.Value == 0x2060) return true;
+            if (InWord(before) && InWord(after)) return true;
+        }
+        return false;
+    }
+
+    static bool InWord(Rune r) =>
+        (Rune.IsLetterOrDigit(r) || Rune.GetUnicodeCategory(r) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark)
+        && FontFallback.FamilyOf(r, korean: false) is not FontFallback.Japanese;
+
+    /// <summary>
+    /// Lays the text out with each language's break rules (<see cref="LineBreaks"/>); with
+    /// <paramref name="balance"/>, a centred text that wraps to two lines is balanced. Returns the
+    /// block, the marked text it holds and how far right to paint it so it stays centred in the width.
+    /// </summary>
+    static (TextBlock Block, string Marked, float Offset) Layout(string text, TextStyle style, bool balance)
+    {
+        var marked = LineBreaks.Mark(text);
+        var tb = Block(marked, style);
+        if (style.MaxWidth > 0 && tb.Lines.Count > 1)
+        {
+            // The less certain breaks only when the sure ones cost a line or leave a word too wide.
+            var loose = LineBreaks.Mark(text, loose: true);
+            if (loose != marked)
+            {
+                var looseBlock = Block(loose, style);
+                if (looseBlock.Lines.Count < tb.Lines.Count || BreaksInsideWord(tb, marked.EnumerateRunes().ToArray()))
+                    (marked, tb) = (loose, looseBlock);
+            }
+        }
+        float offset = 0;
+        if (balance && style.Align == TextAlign.Center && style.MaxWidth > 0 && Balance(tb, marked, style.MaxWidth))
+            offset = (style.MaxWidth - tb.MaxWidth!.Value) * 0.5f;
+        return (tb, marked, offset);
+    }
+
+    /// <summary>
+    /// Two lines get the narrowest width that still holds them in two (without cutting a word), so
+    /// the second line is about as long as the first rather than one word under a full line.
+    /// </summary>
+    static bool Balance(TextBlock tb, string marked, float maxWidth)
+    {
+        if (tb.Lines.Count != 2 || marked.Contains('\n')) return false;
+        var codePoints = marked.EnumerateRunes().ToArray();
+        if (BreaksInsideWord(tb, codePoints)) return false;
+        float lo = (tb.Lines[0].Width + tb.Lines[1].Width) * 0.5f - 1, hi = maxWidth;
+        for (int i = 0; i < 12 && hi - lo > 1; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            tb.MaxWidth = mid;
+            if (tb.Lines.Count == 2 && !BreaksInsideWord(tb, codePoints)) hi = mid; else lo = mid;
+        }
+        tb.MaxWidth = MathF.Min(maxWidth, MathF.Ceiling(hi));
+        return true;
+    }
+
+    static TextBlock Block(string text, TextStyle style)
+    {
         var tb = new TextBlock
         {
             MaxWidth = style.MaxWidth > 0 ? style.MaxWidth : null,
