@@ -83,14 +83,15 @@ public static class TextRasterizer
     }
 
     /// <summary>
-    /// Whether the style's width makes the layout break a line inside a word (a word wider than the
-    /// line is cut wherever it must be): a label that shrinks to fit takes that as not fitting.
+    /// Measures the text and tells whether the style's width makes the layout break a line inside a
+    /// word (a word wider than the line is cut wherever it must be): a label that shrinks to fit
+    /// takes that as not fitting.
     /// </summary>
-    public static bool BreaksInsideWord(string text, TextStyle style)
+    public static (float Width, float Height, bool CutsWord) MeasureWrapped(string text, TextStyle style)
     {
-        if (style.MaxWidth <= 0) return false;
         var (tb, marked, _) = Layout(text, style, balance: false);
-        return tb.Lines.Count > 1 && BreaksInsideWord(tb, marked.EnumerateRunes().ToArray());
+        bool cuts = style.MaxWidth > 0 && tb.Lines.Count > 1 && BreaksInsideWord(tb, marked.EnumerateRunes().ToArray());
+        return (tb.MeasuredWidth, tb.MeasuredHeight, cuts);
     }
 
     /// <summary>
