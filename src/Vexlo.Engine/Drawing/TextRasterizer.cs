@@ -138,9 +138,42 @@ public static class TextRasterizer
             }
         }
         float offset = 0;
-        if (balance && style.Align == TextAlign.Center && style.MaxWidth > 0 && Balance(tb, marked, style.MaxWidth))
-            offset = (style.MaxWidth - tb.MaxWidth!.Value) * 0.5f;
+        if (balance && style.Align == TextAlign.Center && style.MaxWidth > 0 && tb.Lines.Count == 2 && !marked.Contains('\n'))
+        {
+            if (SentenceBreak(marked, style) is string split) (marked, tb) = (split, Block(split, style));
+            else if (Balance(tb, marked, style.MaxWidth)) offset = (style.MaxWidth - tb.MaxWidth!.Value) * 0.5f;
+        }
         return (tb, marked, offset);
+    }
+
+    const string SentenceEnds = ".!?;:。！？…؟।";
+
+    /// <summary>
+    /// Two sentences (or a question and the row it asks about) that each fit a line, and are not too
+    /// uneven, go one to a line: the marked text with a line break between them, or null.
+    /// </summary>
+    static string? SentenceBreak(string marked, TextStyle style)
+    {
+        string? best = null;
+        float bestEvenness = 0.3f; // the shorter line at least three tenths of the longer
+        for (int p = 1; p < marked.Length - 1; p++)
+        {
+            if (marked[p] is not (' ' or JapanesePhraseBreaks.BreakHere) || !SentenceEnds.Contains(marked[p - 1])) continue;
+            string first = marked[..p], second = marked[(p + 1)..];
+            if (!MoreThanOneWord(first) || !MoreThanOneWord(second)) continue;
+            float a = Block(first, style with { MaxWidth = 0 }).MeasuredWidth, b = Block(second, style with { MaxWidth = 0 }).MeasuredWidth;
+            if (a > style.MaxWidth || b > style.MaxWidth) continue;
+            float evenness = MathF.Min(a, b) / MathF.Max(a, b);
+            if (evenness > bestEvenness) (best, bestEvenness) = (first + "\n" + second, evenness);
+        }
+        return best;
+    }
+
+    /// <summary>Two words or more (or, in a script without spaces, more than a couple of letters).</summary>
+    static bool MoreThanOneWord(string text)
+    {
+        var trimmed = LineBreaks.Unmark(text).Trim();
+        return trimmed.Contains(' ') || (JapanesePhraseBreaks.Applies(trimmed) && trimmed.Count(char.IsLetterOrDigit) > 2);
     }
 
     /// <summary>

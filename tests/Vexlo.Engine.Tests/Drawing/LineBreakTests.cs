@@ -20,8 +20,8 @@ public class LineBreakTests
     [Theory]
     // 「て」 alone on the second line: the whole phrase 「助けてあげて!」 moves down.
     [InlineData("フクロウが眠れないよ。助けてあげて!", "フクロウが眠れないよ。助けてあげ", "フクロウが眠れないよ。|助けてあげて!")]
-    // "5" cut from 「秒間」.
-    [InlineData("アームがボールを溶岩に落とすよ!5秒間守って", "アームがボールを溶岩に落とすよ!5", "アームがボールを溶岩に|落とすよ!5秒間守って")]
+    // "5" cut from 「秒間」 (and the two sentences go one to a line).
+    [InlineData("アームがボールを溶岩に落とすよ!5秒間守って", "アームがボールを溶岩に落とすよ!5", "アームがボールを溶岩に落とすよ!|5秒間守って")]
     // 「黄／色」.
     [InlineData("タップして点をかせごう。でも黄色にはさわらないで!", "タップして点をかせごう。でも黄", "タップして点をかせごう。|でも黄色にはさわらないで!")]
     // 「、」 may not start a line: the Unicode rules already keep it, the phrase rule keeps 「さわらずに、」 whole.
@@ -76,7 +76,8 @@ public class LineBreakTests
 
     [Theory]
     [InlineData("Rocks are about to fall! Keep the egg safe for 5 seconds", "Rocks are about to fall! Keep the egg safe for 5")]
-    [InlineData("Сова не может уснуть. Помоги ей!", "Сова не может уснуть. Помоги")]
+    [InlineData("Die Eule kann nicht einschlafen. Hilf ihr!", "Die Eule kann nicht einschlafen. Hilf")]
+    [InlineData("Score by tapping, but never touch yellow!", "Score by tapping, but never touch")]
     public void A_centred_text_of_two_lines_is_balanced_rather_than_leaving_one_word_below(string text, string fits)
     {
         var lines = LinesAt(text, fits);
@@ -88,6 +89,13 @@ public class LineBreakTests
         var left = LinesAt(text, fits, TextAlign.Left);
         Assert.Equal(fits, left[0]);
     }
+
+    [Theory]
+    [InlineData("Сова не может уснуть. Помоги ей!", "Сова не может уснуть. Помоги", "Сова не может уснуть.|Помоги ей!")]
+    [InlineData("Какой буквы не хватает? A B C ? E", "Какой буквы не хватает? A B C ?", "Какой буквы не хватает?|A B C ? E")]
+    [InlineData("フクロウが眠れないよ。助けてあげて!", "フクロウが眠れないよ。助けてあげ", "フクロウが眠れないよ。|助けてあげて!")]
+    public void Two_sentences_that_each_fit_go_one_to_a_line(string text, string fits, string expected) =>
+        Assert.Equal(expected, string.Join("|", LinesAt(text, fits)));
 
     [Fact]
     public void A_balanced_text_stays_centred_in_its_width()
