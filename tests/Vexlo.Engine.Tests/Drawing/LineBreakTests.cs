@@ -26,6 +26,8 @@ public class LineBreakTests
     [InlineData("タップして点をかせごう。でも黄色にはさわらないで!", "タップして点をかせごう。でも黄", "タップして点をかせごう。|でも黄色にはさわらないで!")]
     // 「、」 may not start a line: the Unicode rules already keep it, the phrase rule keeps 「さわらずに、」 whole.
     [InlineData("本にさわらずに、箱へおかたづけして", "本にさわらずに、箱", "本にさわらずに、|箱へおかたづけして")]
+    // A count 「1、2、3」 stays whole, though 「、」 is otherwise a place to break.
+    [InlineData("ボトルを目で追って、1、2、3の順に割ろう", "ボトルを目で追って、1、2", "ボトルを目で追って、|1、2、3の順に割ろう")]
     public void Japanese_breaks_between_phrases(string text, string fits, string expected) =>
         Assert.Equal(expected, string.Join("|", LinesAt(text, fits)));
 

@@ -52,6 +52,8 @@ internal static class JapanesePhraseBreaks
     {
         if (text.Length < 2 || !Applies(text)) return text;
         var model = PhraseModel.Japanese;
+        // The model reads the text as written: without the marks of the steps before (letter rows).
+        var (plain, at) = WithoutMarks(text);
 
         // Decide every gap the rules here own: true = may break, false = keep together, null = not ours.
         var gaps = new bool?[text.Length];
@@ -60,7 +62,7 @@ internal static class JapanesePhraseBreaks
             char a = text[i - 1], b = text[i];
             if (!Owned(a, b)) continue;
             bool phraseEnds = ClauseEnd.Contains(a)
-                || (loose || !(IsHiragana(a) && IsHiragana(b))) && model.IsBoundary(text, i);
+                || (loose || !(IsHiragana(a) && IsHiragana(b))) && model.IsBoundary(plain, at[i]);
             gaps[i] = phraseEnds && !NoLineStart.Contains(b) && !NoLineEnd.Contains(a);
         }
         JoinSingleCharacterPhrases(text, gaps);
@@ -73,6 +75,19 @@ internal static class JapanesePhraseBreaks
             sb.Append(text[i]);
         }
         return sb.ToString();
+    }
+
+    /// <summary>The text without word joiners and zero-width spaces, and where each of its characters went.</summary>
+    static (string Plain, int[] At) WithoutMarks(string text)
+    {
+        var at = new int[text.Length];
+        var sb = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            at[i] = sb.Length;
+            if (text[i] is not (NoBreak or BreakHere)) sb.Append(text[i] == '\u00A0' ? ' ' : text[i]);
+        }
+        return (sb.ToString(), at);
     }
 
     /// <summary>Gaps beside white space, marks already placed or inside a Latin word or number are the layout's.</summary>
