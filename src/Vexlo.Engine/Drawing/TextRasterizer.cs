@@ -37,7 +37,7 @@ public static class TextRasterizer
     /// <summary>The lines the text breaks into with the style, as the player reads them (no trailing spaces).</summary>
     public static IReadOnlyList<string> Lines(string text, TextStyle style)
     {
-        var (tb, marked, _) = Layout(text, style, balance: true);
+        var (tb, marked, _, _) = Layout(text, style, balance: true);
         var codePoints = marked.EnumerateRunes().ToArray();
         var lines = new List<string>(tb.Lines.Count);
         foreach (var line in tb.Lines)
@@ -54,7 +54,7 @@ public static class TextRasterizer
 
     public static Texture Render(string text, TextStyle style, Texture? reuse, out TextMetrics metrics)
     {
-        var (tb, _, offset) = Layout(text, style, balance: true);
+        var (tb, _, offset, _) = Layout(text, style, balance: true);
         float layoutWidth = style.MaxWidth > 0 ? style.MaxWidth : tb.MeasuredWidth;
         int w = Math.Clamp((int)MathF.Ceiling(layoutWidth) + 2 * Padding, 1, 8192);
         int h = Math.Clamp((int)MathF.Ceiling(tb.MeasuredHeight) + 2 * Padding, 1, 8192);
@@ -89,8 +89,7 @@ public static class TextRasterizer
     /// </summary>
     public static (float Width, float Height, bool CutsWord) MeasureWrapped(string text, TextStyle style)
     {
-        var (tb, marked, _) = Layout(text, style, balance: false);
-        bool cuts = style.MaxWidth > 0 && tb.Lines.Count > 1 && BreaksInsideWord(tb, marked.EnumerateRunes().ToArray());
+        var (tb, _, _, cuts) = Layout(text, style, balance: false);
         return (tb.MeasuredWidth, tb.MeasuredHeight, cuts);
     }
 
@@ -117,33 +116,82 @@ public static class TextRasterizer
         (Rune.IsLetterOrDigit(r) || Rune.GetUnicodeCategory(r) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark)
         && FontFallback.FamilyOf(r, korean: false) is not FontFallback.Japanese;
 
+    /// <summary>A laid-out text: the block, the text it holds (marks and line breaks put in), how far
+    /// right to paint it so it sits aligned in the style's width, and whether a word was cut.</summary>
+    readonly record struct Laid(TextBlock Block, string Text, float Offset, bool CutsWord);
+
     /// <summary>
     /// Lays the text out with each language's break rules (<see cref="LineBreaks"/>); with
-    /// <paramref name="balance"/>, a centred text that wraps to two lines is balanced. Returns the
-    /// block, the marked text it holds and how far right to paint it so it stays centred in the width.
+    /// <paramref name="balance"/>, a centred text that wraps to two lines is laid out evenly.
     /// </summary>
-    static (TextBlock Block, string Marked, float Offset) Layout(string text, TextStyle style, bool balance)
+    static Laid Layout(string text, TextStyle style, bool balance)
     {
+        if (style.MaxWidth <= 0) return new Laid(Block(text, style), text, 0, false);
+        if (LineBreaks.IsJapanese(text)) return LayoutJapanese(text, style, balance);
         var marked = LineBreaks.Mark(text);
         var tb = Block(marked, style);
-        if (style.MaxWidth > 0 && tb.Lines.Count > 1)
-        {
-            // The less certain breaks only when the sure ones cost a line or leave a word too wide.
-            var loose = LineBreaks.Mark(text, loose: true);
-            if (loose != marked)
-            {
-                var looseBlock = Block(loose, style);
-                if (looseBlock.Lines.Count < tb.Lines.Count || BreaksInsideWord(tb, marked.EnumerateRunes().ToArray()))
-                    (marked, tb) = (loose, looseBlock);
-            }
-        }
+        bool cuts = tb.Lines.Count > 1 && BreaksInsideWord(tb, marked.EnumerateRunes().ToArray());
         float offset = 0;
-        if (balance && style.Align == TextAlign.Center && style.MaxWidth > 0 && tb.Lines.Count == 2 && !marked.Contains('\n'))
+        if (balance && style.Align == TextAlign.Center && tb.Lines.Count == 2 && !cuts && !marked.Contains('\n'))
         {
             if (SentenceBreak(marked, style) is string split) (marked, tb) = (split, Block(split, style));
             else if (Balance(tb, marked, style.MaxWidth)) offset = (style.MaxWidth - tb.MaxWidth!.Value) * 0.5f;
         }
-        return (tb, marked, offset);
+        return new Laid(tb, marked, offset, cuts);
+    }
+
+    /// <summary>
+    /// Japanese: each paragraph's lines are chosen here (<see cref="LineFill"/>) from one unwrapped
+    /// layout's character positions, preferring the sure phrase breaks and taking the less certain
+    /// ones when the sure ones cost a line or cut a phrase; the block then only lays out the lines.
+    /// </summary>
+    static Laid LayoutJapanese(string text, TextStyle style, bool balance)
+    {
+        var paragraphs = text.Split('\n');
+        var lines = new List<string>();
+        bool cut = false;
+        foreach (var paragraph in paragraphs)
+        {
+            if (paragraph.Length == 0) { lines.Add(""); continue; }
+            var (shown, sure) = LineBreaks.JapaneseBreaks(paragraph, loose: false);
+            var (_, loose) = LineBreaks.JapaneseBreaks(paragraph, loose: true);
+            var x = CharacterXs(shown, style);
+            var (starts, cuts) = LineFill.Greedy(shown, x, sure, style.MaxWidth);
+            var mayBreak = sure;
+            var (looseStarts, looseCuts) = LineFill.Greedy(shown, x, loose, style.MaxWidth);
+            if (cuts || looseStarts.Count < starts.Count) (starts, cuts, mayBreak) = (looseStarts, looseCuts, loose);
+            if (balance && style.Align == TextAlign.Center && paragraphs.Length == 1 && starts.Count == 2 && !cuts
+                && LineFill.Balanced(shown, x, mayBreak, style.MaxWidth, SentenceEnds) is int even)
+            {
+                while (even < shown.Length && shown[even] == ' ') even++;
+                starts[1] = even;
+            }
+            cut |= cuts;
+            for (int k = 0; k < starts.Count; k++)
+                lines.Add(shown[starts[k]..(k + 1 < starts.Count ? starts[k + 1] : shown.Length)].TrimEnd(' '));
+        }
+        var laidOut = string.Join('\n', lines);
+        var tb = Block(laidOut, style with { MaxWidth = 0 });
+        float spare = MathF.Max(0, style.MaxWidth - tb.MeasuredWidth);
+        float offset = style.Align switch { TextAlign.Center => spare * 0.5f, TextAlign.Right => spare, _ => 0 };
+        return new Laid(tb, laidOut, offset, cut);
+    }
+
+    /// <summary>Where each character of the text starts on one unwrapped line, and (last) where the text ends.</summary>
+    static float[] CharacterXs(string text, TextStyle style)
+    {
+        var tb = Block(text, style with { MaxWidth = 0 });
+        float width = tb.MeasuredWidth; // lays the block out: carets are none before
+        var x = new float[text.Length + 1];
+        int codePoint = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsLowSurrogate(text[i]) && i > 0) { x[i] = x[i - 1]; continue; }
+            x[i] = tb.GetCaretInfo(new CaretPosition(codePoint++)).CaretXCoord;
+        }
+        var end = tb.GetCaretInfo(new CaretPosition(codePoint));
+        x[text.Length] = end.IsNone ? width : end.CaretXCoord;
+        return x;
     }
 
     const string SentenceEnds = ".!?;:。！？…؟।";
@@ -158,7 +206,7 @@ public static class TextRasterizer
         float bestEvenness = 0.3f; // the shorter line at least three tenths of the longer
         for (int p = 1; p < marked.Length - 1; p++)
         {
-            if (marked[p] is not (' ' or JapanesePhraseBreaks.BreakHere) || !SentenceEnds.Contains(marked[p - 1])) continue;
+            if (marked[p] != ' ' || !SentenceEnds.Contains(marked[p - 1])) continue;
             string first = marked[..p], second = marked[(p + 1)..];
             if (!MoreThanOneWord(first) || !MoreThanOneWord(second)) continue;
             float a = Block(first, style with { MaxWidth = 0 }).MeasuredWidth, b = Block(second, style with { MaxWidth = 0 }).MeasuredWidth;
@@ -169,12 +217,8 @@ public static class TextRasterizer
         return best;
     }
 
-    /// <summary>Two words or more (or, in a script without spaces, more than a couple of letters).</summary>
-    static bool MoreThanOneWord(string text)
-    {
-        var trimmed = LineBreaks.Unmark(text).Trim();
-        return trimmed.Contains(' ') || (JapanesePhraseBreaks.Applies(trimmed) && trimmed.Count(char.IsLetterOrDigit) > 2);
-    }
+    /// <summary>Two words or more.</summary>
+    static bool MoreThanOneWord(string text) => LineBreaks.Unmark(text).Trim().Contains(' ');
 
     /// <summary>
     /// Two lines get the narrowest width that still holds them in two (without cutting a word), so

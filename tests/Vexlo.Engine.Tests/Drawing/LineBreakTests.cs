@@ -130,4 +130,28 @@ public class LineBreakTests
         foreach (int cut in cuts.Append(text.Length)) { parts.Add(text[start..cut]); start = cut; }
         Assert.Equal(phrases, string.Join("|", parts));
     }
+
+    /// <summary>Lines of a text whose every character is 10 px wide, with breaks where '|' stands.</summary>
+    static string Fill(string withBreaks, float maxWidth, bool balance = false)
+    {
+        string text = withBreaks.Replace("|", "");
+        var mayBreak = new bool[text.Length + 1];
+        for (int i = 0, at = 0; i < withBreaks.Length; i++) { if (withBreaks[i] == '|') mayBreak[at] = true; else at++; }
+        var x = Enumerable.Range(0, text.Length + 1).Select(i => i * 10f).ToArray();
+        var (starts, cut) = LineFill.Greedy(text, x, mayBreak, maxWidth);
+        if (balance && starts.Count == 2 && LineFill.Balanced(text, x, mayBreak, maxWidth, "。!") is int even) starts[1] = even;
+        var lines = starts.Select((s, k) => text[s..(k + 1 < starts.Count ? starts[k + 1] : text.Length)].TrimEnd());
+        return string.Join("/", lines) + (cut ? " (cut)" : "");
+    }
+
+    [Theory]
+    [InlineData("あいう|えお|かきく", 60, false, "あいうえお/かきく")]
+    [InlineData("あいう|えお|かきく", 30, false, "あいう/えお/かきく")]
+    // Wider than the line: cut, but never so that 「。」 starts a line.
+    [InlineData("あいうえおか。き", 30, false, "あいう/えお/か。き (cut)")]
+    // Balanced: the break that makes the longer line shortest, or a sentence's end when not too uneven.
+    [InlineData("あい|うえ|おか|きく", 60, true, "あいうえ/おかきく")]
+    [InlineData("あいうえお。|かきく|けこ", 80, true, "あいうえお。/かきくけこ")]
+    public void Lines_are_filled_from_the_characters_positions(string withBreaks, float maxWidth, bool balance, string expected) =>
+        Assert.Equal(expected, Fill(withBreaks, maxWidth, balance));
 }

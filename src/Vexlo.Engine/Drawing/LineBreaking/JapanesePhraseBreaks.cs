@@ -1,12 +1,10 @@
-using System.Text;
-
 namespace Vexlo.Engine;
 
 /// <summary>
 /// Japanese is wrapped between phrases (a word with its particles: 「フクロウが／眠れないよ。」), not
 /// between any two characters as the Unicode rules allow, which leaves 「て」 or a particle alone on
 /// a line and splits words (「黄／色」, 「5／秒間」). Each gap between two characters of Japanese text
-/// gets a zero-width space where a line may break and a word joiner where it may not:
+/// is decided here (<see cref="LineFill"/> then fills the lines):
 /// <list type="bullet">
 /// <item>breaks come at phrase boundaries (<see cref="PhraseModel"/>) and after a sentence's or
 /// clause's closing mark; a boundary between two hiragana (where the model is least sure, and a
@@ -16,14 +14,11 @@ namespace Vexlo.Engine;
 /// bracket (the classic line-start and line-end rules);</item>
 /// <item>a phrase of one character joins the one before it, so no kana stands alone.</item>
 /// </list>
-/// Gaps beside spaces and inside runs of Latin letters or digits are left to the layout's own rules.
-/// A phrase longer than the line is still broken by the layout where it must.
+/// Gaps beside spaces and inside runs of Latin letters or digits are left undecided (a break after
+/// spaces, none inside a word). A phrase longer than the line is still cut where it must be.
 /// </summary>
 internal static class JapanesePhraseBreaks
 {
-    public const char BreakHere = '\u200B';
-    public const char NoBreak = '\u2060';
-
     const string NoLineStart = "、。，．・：；？！?!）)］]｝}」』】〕〉》〙〗〟’”ー〜～…‥々ゝゞヽヾぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ％%";
     const string NoLineEnd = "（(［[｛{「『【〔〈《〘〖〝‘“";
     const string ClauseEnd = "、。，．？！?!）)」』】〕〉》…";
@@ -48,54 +43,35 @@ internal static class JapanesePhraseBreaks
 
     static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
-    public static string MarkPhrases(string text, bool loose = false)
-    {
-        if (text.Length < 2 || !Applies(text)) return text;
-        var model = PhraseModel.Japanese;
-        // The model reads the text as written: without the marks of the steps before (letter rows).
-        var (plain, at) = WithoutMarks(text);
+    /// <summary>Whether a line may not start with the character (closing marks, 「ー」, small kana).</summary>
+    public static bool MayNotStartLine(char c) => NoLineStart.Contains(c);
 
-        // Decide every gap the rules here own: true = may break, false = keep together, null = not ours.
+    /// <summary>
+    /// The decision for each gap of a Japanese text (gap i lies before character i): true, a line
+    /// may break there; false, it may not; null, not a gap these rules own. The gaps in
+    /// <paramref name="keepTogether"/> (inside a row of letters) are kept.
+    /// </summary>
+    public static bool?[] Gaps(string text, bool loose, IReadOnlyCollection<int> keepTogether)
+    {
+        var model = PhraseModel.Japanese;
         var gaps = new bool?[text.Length];
         for (int i = 1; i < text.Length; i++)
         {
             char a = text[i - 1], b = text[i];
             if (!Owned(a, b)) continue;
             bool phraseEnds = ClauseEnd.Contains(a)
-                || (loose || !(IsHiragana(a) && IsHiragana(b))) && model.IsBoundary(plain, at[i]);
+                || (loose || !(IsHiragana(a) && IsHiragana(b))) && model.IsBoundary(text, i);
             gaps[i] = phraseEnds && !NoLineStart.Contains(b) && !NoLineEnd.Contains(a);
         }
+        foreach (int i in keepTogether) gaps[i] = false;
         JoinSingleCharacterPhrases(text, gaps);
-
-        var sb = new StringBuilder(text.Length * 2);
-        sb.Append(text[0]);
-        for (int i = 1; i < text.Length; i++)
-        {
-            if (gaps[i] is bool mayBreak) sb.Append(mayBreak ? BreakHere : NoBreak);
-            sb.Append(text[i]);
-        }
-        return sb.ToString();
+        return gaps;
     }
 
-    /// <summary>The text without word joiners and zero-width spaces, and where each of its characters went.</summary>
-    static (string Plain, int[] At) WithoutMarks(string text)
-    {
-        var at = new int[text.Length];
-        var sb = new StringBuilder(text.Length);
-        for (int i = 0; i < text.Length; i++)
-        {
-            at[i] = sb.Length;
-            if (text[i] is not (NoBreak or BreakHere)) sb.Append(text[i] == '\u00A0' ? ' ' : text[i]);
-        }
-        return (sb.ToString(), at);
-    }
-
-    /// <summary>Gaps beside white space, marks already placed or inside a Latin word or number are the layout's.</summary>
+    /// <summary>Gaps beside white space or inside a Latin word or number are not these rules'.</summary>
     static bool Owned(char a, char b)
     {
         if (char.IsWhiteSpace(a) || char.IsWhiteSpace(b)) return false;
-        if (char.GetUnicodeCategory(a) == System.Globalization.UnicodeCategory.Format) return false;
-        if (char.GetUnicodeCategory(b) == System.Globalization.UnicodeCategory.Format) return false;
         if (char.IsSurrogate(a) || char.IsSurrogate(b)) return false;
         return IsJapanese(a) || IsJapanese(b) || NoLineStart.Contains(b) || ClauseEnd.Contains(a);
     }
