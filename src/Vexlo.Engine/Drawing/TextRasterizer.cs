@@ -127,7 +127,7 @@ public static class TextRasterizer
     static Laid Layout(string text, TextStyle style, bool balance)
     {
         if (style.MaxWidth <= 0) return new Laid(Block(text, style), text, 0, false);
-        if (LineBreaks.IsJapanese(text)) return LayoutJapanese(text, style, balance);
+        if (LineBreaks.FillsOwnLines(text)) return LayoutOwnLines(text, style, balance);
         var marked = LineBreaks.Mark(text);
         var tb = Block(marked, style);
         bool cuts = tb.Lines.Count > 1 && BreaksInsideWord(tb, marked.EnumerateRunes().ToArray());
@@ -141,11 +141,12 @@ public static class TextRasterizer
     }
 
     /// <summary>
-    /// Japanese: each paragraph's lines are chosen here (<see cref="LineFill"/>) from one unwrapped
-    /// layout's character positions, preferring the sure phrase breaks and taking the less certain
-    /// ones when the sure ones cost a line or cut a phrase; the block then only lays out the lines.
+    /// Japanese and Korean: each paragraph's lines are chosen here (<see cref="LineFill"/>) from one
+    /// unwrapped layout's character positions, preferring the sure phrase breaks and taking the less
+    /// certain ones when the sure ones cost a line or cut a phrase; the block then only lays out the
+    /// lines.
     /// </summary>
-    static Laid LayoutJapanese(string text, TextStyle style, bool balance)
+    static Laid LayoutOwnLines(string text, TextStyle style, bool balance)
     {
         var paragraphs = text.Split('\n');
         var lines = new List<string>();
@@ -153,13 +154,15 @@ public static class TextRasterizer
         foreach (var paragraph in paragraphs)
         {
             if (paragraph.Length == 0) { lines.Add(""); continue; }
-            var (shown, sure) = LineBreaks.JapaneseBreaks(paragraph, loose: false);
-            var (_, loose) = LineBreaks.JapaneseBreaks(paragraph, loose: true);
+            var (shown, sure) = LineBreaks.OwnBreaks(paragraph, loose: false);
             var x = CharacterXs(shown, style);
             var (starts, cuts) = LineFill.Greedy(shown, x, sure, style.MaxWidth);
             var mayBreak = sure;
-            var (looseStarts, looseCuts) = LineFill.Greedy(shown, x, loose, style.MaxWidth);
-            if (cuts || looseStarts.Count < starts.Count) (starts, cuts, mayBreak) = (looseStarts, looseCuts, loose);
+            if (starts.Count > 1 && LineBreaks.OwnBreaks(paragraph, loose: true).MayBreak is var loose && !loose.AsSpan().SequenceEqual(sure))
+            {
+                var (looseStarts, looseCuts) = LineFill.Greedy(shown, x, loose, style.MaxWidth);
+                if (cuts || looseStarts.Count < starts.Count) (starts, cuts, mayBreak) = (looseStarts, looseCuts, loose);
+            }
             if (balance && style.Align == TextAlign.Center && paragraphs.Length == 1 && starts.Count == 2 && !cuts
                 && LineFill.Balanced(shown, x, mayBreak, style.MaxWidth, SentenceEnds) is int even)
             {

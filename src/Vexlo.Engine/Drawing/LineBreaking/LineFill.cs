@@ -2,8 +2,9 @@ namespace Vexlo.Engine;
 
 /// <summary>
 /// Chooses where a paragraph's lines start, from the x position of every character on one unwrapped
-/// line and the gaps where a line may break. Used for Japanese, whose layout the rasteriser does
-/// itself: the same rules as marks in the text would cost the layout a font fallback per mark.
+/// line and the gaps where a line may break. Used for Japanese and Korean, whose lines the
+/// rasteriser chooses itself: the same rules as marks in the text would cost the layout a font
+/// fallback per mark.
 /// Pure arithmetic, so tests need no fonts.
 /// </summary>
 internal static class LineFill
