@@ -48,6 +48,9 @@ public class TextLabel : Renderer, ICanvasElement
 
     public TextStyle Style => new(fontSize, Color.White, alignment, maxWidth, bold);
 
+    /// <summary>The style the text was last rasterised with (display pixels; the fitted size when auto-sized).</summary>
+    public TextStyle ShownStyle => _renderedStyle with { FontSize = _shownFontSize };
+
     public bool RaycastTarget => raycastTarget;
 
     /// <summary>
@@ -80,21 +83,32 @@ public class TextLabel : Renderer, ICanvasElement
         return _texture;
     }
 
-    /// <summary>The largest size from the style's down to the minimum whose layout fits the height (and width when one line).</summary>
+    /// <summary>
+    /// The largest size from the style's down to the minimum whose layout fits the height (and the
+    /// width when one line) without cutting a word across lines. A word that is wider than the rect
+    /// even at the minimum ("Désactivé" on a small switch) is shrunk further rather than cut.
+    /// </summary>
     float FitFontSize(TextStyle style, float heightLimit)
     {
         float min = MathF.Min(fontSizeMin * style.FontSize / Math.Max(1e-3f, fontSize), style.FontSize);
         bool Fits(float size)
         {
-            var (w, h) = TextRasterizer.Measure(text, style with { FontSize = size });
-            return h <= heightLimit && (style.MaxWidth > 0 || w <= _lastArea.Width * _lastPixelScale);
+            var (w, h, cutsWord) = TextRasterizer.MeasureWrapped(text, style with { FontSize = size });
+            return h <= heightLimit && !cutsWord && (style.MaxWidth > 0 || w <= _lastArea.Width * _lastPixelScale);
         }
+        bool WordWhole(float size) => !TextRasterizer.MeasureWrapped(text, style with { FontSize = size }).CutsWord;
         if (Fits(style.FontSize)) return style.FontSize;
-        float lo = min, hi = style.FontSize;
+        if (!Fits(min) && style.MaxWidth > 0 && !WordWhole(min)) return Largest(WordWhole, min * 0.5f, min);
+        return Largest(Fits, min, style.FontSize);
+    }
+
+    /// <summary>The largest size in [lo, hi] that passes (lo when none does), to half a pixel.</summary>
+    static float Largest(Func<float, bool> passes, float lo, float hi)
+    {
         for (int i = 0; i < 8 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            if (Fits(mid)) lo = mid; else hi = mid;
+            if (passes(mid)) lo = mid; else hi = mid;
         }
         return MathF.Floor(lo);
     }

@@ -28,11 +28,16 @@ public class KoreanWrapTests
         Assert.True(height > TextRasterizer.Measure("가", Style(0)).Height * 1.5f);
     }
 
-    [Theory]
-    [InlineData("Tap the apple", "Tap the apple")]
-    [InlineData("양 3", "양 3")]
-    [InlineData("노란색", "노\u2060란\u2060색")]
-    [InlineData("A가나 B", "A가\u2060나 B")]
-    public void Joiners_go_only_between_touching_hangul(string text, string laidOut) =>
-        Assert.Equal(laidOut, KoreanWordBreaks.KeepWordsTogether(text));
+    [Fact]
+    public void Lines_break_only_at_spaces_and_keep_a_row_of_letters_whole()
+    {
+        const string Text = "빠진 글자는 무엇일까요? A B C ? E 노란색은 절대 누르지 마세요";
+        float word = TextRasterizer.Measure("무엇일까요?", Style(0)).Width;
+        foreach (float width in new[] { word + 2, word * 1.6f, word * 2.5f })
+        {
+            var lines = TextRasterizer.Lines(Text, Style(width));
+            Assert.Equal(Text.Split(' '), lines.SelectMany(l => l.Split(' ')));
+            Assert.Contains(lines, l => l.Contains("A B C ? E", StringComparison.Ordinal));
+        }
+    }
 }

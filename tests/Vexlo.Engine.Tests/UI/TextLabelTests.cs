@@ -97,4 +97,26 @@ public class TextLabelTests
         Assert.True(TextRasterizer.Measure(label.text, label.Style with { FontSize = label.ShownFontSize + 2, MaxWidth = 300 }).Height > 80);
         Assert.NotNull(tex);
     }
+
+    [Theory]
+    [InlineData("Désactivé", 76, 56)]                                 // the French switch label
+    [InlineData("Vérifiez la sélection internationale", 150, 120)]
+    public void AutoSizeShrinksRatherThanCutAWordAcrossLines(string text, float width, float height)
+    {
+        using var host = TestKit.Scene($$"""
+            objects:
+              - name: Canvas
+                components: [{ Canvas: {} }]
+                children:
+                  - name: Switch
+                    components:
+                      - RectTransform: { sizeDelta: [{{width}}, {{height}}] }
+                      - TextLabel: { text: "{{text}}", fontSize: 28, bold: true, autoSize: true, fontSizeMin: 16 }
+            """);
+        host.Step();
+        var label = host.Get("Canvas/Switch").GetComponent<TextLabel>()!;
+        var lines = TextRasterizer.Lines(text, label.ShownStyle);
+        Assert.Equal(text.Split(' '), lines.SelectMany(l => l.Split(' ')));
+        Assert.False(TextRasterizer.MeasureWrapped(text, label.ShownStyle).CutsWord, string.Join(" / ", lines));
+    }
 }
