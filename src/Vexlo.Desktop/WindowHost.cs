@@ -29,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     ContentLibrary? _content;
     ContentErrorBanner? _banner;
     ContentWatcher? _watcher;
+    MouseButtons? _buttons;
     bool _windowOpen;
     bool _paused;
 
@@ -169,7 +170,7 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        var mouse = new MouseInput(() => view, _keys);
+        var mouse = new MouseInput(() => view, _keys, _buttons = new MouseButtons());
         IInputSource input = mouse;
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
@@ -279,6 +280,7 @@ internal sealed class WindowHost : IDisposable
         _runtime?.Dispose();
         _graphics.Dispose();
         _audio?.Dispose();
+        _buttons?.Dispose();
         if (_windowOpen) CloseWindow();
     }
 }
