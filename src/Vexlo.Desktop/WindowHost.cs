@@ -30,6 +30,7 @@ internal sealed class WindowHost : IDisposable
     ContentErrorBanner? _banner;
     ContentWatcher? _watcher;
     MouseButtons? _buttons;
+    readonly WindowKeeper _place = new();
     bool _windowOpen;
     bool _paused;
 
@@ -153,6 +154,7 @@ internal sealed class WindowHost : IDisposable
         _windowOpen = true;
         SetIconFromFile(Path.Combine(AppContext.BaseDirectory, "vexlo.png"));
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
+        _place.Apply(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         SetTargetFPS(_timings != null ? 0 : 60);
         _graphics.Initialize();
@@ -182,6 +184,7 @@ internal sealed class WindowHost : IDisposable
             HandleWindowKeys();
             if (_keys.Pressed(KeyboardKey.F5) || _watcher?.TakeChange() == true) ReloadScene(runtime);
             UpdatePause(runtime);
+            _place.Update(GetTime());
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
             float dt = framesToRun != null ? 1f / 60f : GetFrameTime();
@@ -281,7 +284,11 @@ internal sealed class WindowHost : IDisposable
         _graphics.Dispose();
         _audio?.Dispose();
         _buttons?.Dispose();
-        if (_windowOpen) CloseWindow();
+        if (_windowOpen)
+        {
+            _place.Save();
+            CloseWindow();
+        }
     }
 }
 
