@@ -32,7 +32,7 @@ internal sealed class WindowHost : IDisposable
     MouseButtons? _buttons;
     readonly WindowKeeper _place = new();
     bool _windowOpen;
-    bool _paused;
+    readonly WindowPause _pause = new();
 
     public WindowHost(DesktopOptions options) => _options = options;
 
@@ -144,7 +144,9 @@ internal sealed class WindowHost : IDisposable
 
     void OpenWindow()
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
+        // Always run: raylib would otherwise stop in the frame's end while the window is minimised,
+        // where the game could not pause its sound (the pause is the game's, see WindowPause).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -183,7 +185,8 @@ internal sealed class WindowHost : IDisposable
             _keys.Poll();
             HandleWindowKeys();
             if (_keys.Pressed(KeyboardKey.F5) || _watcher?.TakeChange() == true) ReloadScene(runtime);
-            UpdatePause(runtime);
+            if (framesToRun == null) _pause.Update(runtime, _audio); // a scripted run plays its frames, focused or not
+            if (_pause.Paused && IsWindowMinimized()) Thread.Sleep(50); // nothing to show: spare the machine
             _place.Update(GetTime());
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
@@ -252,15 +255,6 @@ internal sealed class WindowHost : IDisposable
         else if (_keys.Pressed(KeyboardKey.Escape) && _help.TakeBack()) _keys.Consume(KeyboardKey.Escape);
         // Borderless full screen covers the monitor without changing its video mode.
         if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-    }
-
-    /// <summary>Losing focus or being minimised pauses the game, as a phone app is paused in the background.</summary>
-    void UpdatePause(Runtime runtime)
-    {
-        bool paused = IsWindowMinimized() || !IsWindowFocused();
-        if (paused == _paused) return;
-        _paused = paused;
-        runtime.SetPaused(paused);
     }
 
     void SaveScreenshot(string path)

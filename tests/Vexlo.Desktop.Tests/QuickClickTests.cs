@@ -1,7 +1,4 @@
-using System.Numerics;
-using Raylib_cs;
 using Vexlo.Engine;
-using Vexlo.Game;
 
 namespace Vexlo.Desktop.Tests;
 
@@ -11,17 +8,8 @@ namespace Vexlo.Desktop.Tests;
 /// once per click.
 /// </summary>
 [Collection(DesktopCollection.Name)]
-public sealed class QuickClickTests(XvfbServer xvfb) : IDisposable
+public sealed class QuickClickTests(XvfbServer xvfb)
 {
-    const int WindowWidth = 540, WindowHeight = 960;
-    readonly string _dir = Directory.CreateTempSubdirectory("vexlo-clicks-").FullName;
-
-    public void Dispose()
-    {
-        AppPaths.Reset();
-        Directory.Delete(_dir, recursive: true);
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -41,45 +29,23 @@ public sealed class QuickClickTests(XvfbServer xvfb) : IDisposable
     /// <summary>Opens the settings in a shown window, points at the music switch, clicks as told and counts its flips.</summary>
     int FlipsOfTheMusicSwitch(Action<FakeMouse> click)
     {
-        using var window = TestWindow.Open(xvfb, WindowWidth, WindowHeight, hidden: false);
-        AppPaths.UseDataDirectory(_dir);
-        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
-        GameAssembly.Register(content);
-        using var host = new HeadlessHost(content);
-        GameServices.InstallHeadless(host.Runtime, _dir);
-        DirectSceneStart.Open(host.Runtime, "MainMenu");
-
-        var view = Letterbox.Fit(WindowWidth, WindowHeight, 1080, 1920);
-        var keys = new KeyPresses();
-        using var buttons = new MouseButtons();
-        Assert.True(buttons.FromWindowEvents, "the window's button events could not be reached");
-        var input = new MouseInput(() => view, keys, buttons);
-        void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.EndDrawing(); // the window's events are read here
-            keys.Poll();
-            host.Runtime.Frame(1f / 60f, input);
-        }
-        for (int i = 0; i < 5; i++) Frame();
-
-        var toggle = host.Get("Canvas/SettingsPanel/MusicToggle").GetComponent<Toggle>()!;
+        using var game = new WindowGame(xvfb, "MainMenu");
+        Assert.True(game.HearsWindowEvents, "the window's button events could not be reached");
+        var toggle = game.Host.Get("Canvas/SettingsPanel/MusicToggle").GetComponent<Toggle>()!;
         int flips = 0;
         toggle.ValueChanged += _ => flips++;
 
         using var mouse = new FakeMouse(xvfb.Display);
-        var centre = toggle.SceneObject.GetComponent<RectTransform>()!.ScreenCenter;
-        var inWindow = view.PixelToWindow(new Vector2(centre.X, 1920 - centre.Y));
-        var at = Raylib.GetWindowPosition() + inWindow;
-        mouse.MoveTo((int)at.X, (int)at.Y);
-        for (int i = 0; i < 3; i++) Frame();
+        var (x, y) = game.ScreenPointOf(toggle.SceneObject.GetComponent<RectTransform>()!);
+        mouse.MoveTo(x, y);
+        game.Frames(3);
 
         // The frames run while the clicks arrive, as in the game.
         var clicking = Task.Run(() => click(mouse));
-        while (!clicking.IsCompleted) Frame();
+        while (!clicking.IsCompleted) game.Frames(1);
         clicking.GetAwaiter().GetResult();
         Thread.Sleep(100); // every event is at the window before the next frames read them
-        for (int i = 0; i < 10; i++) Frame();
+        game.Frames(10);
         return flips;
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class TestWindow : IDisposable
     {
         Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : 0);
+        // A shown window runs on while minimised, as the program's does.
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "test window");
         Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
         return new TestWindow();

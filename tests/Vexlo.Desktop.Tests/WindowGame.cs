@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexlo.Engine;
+using Vexlo.Game;
+
+namespace Vexlo.Desktop.Tests;
+
+/// <summary>
+/// A shipped scene played in this process in a shown window on the virtual display, with the
+/// desktop's own mouse input and pause: each frame reads the window's events, then runs the game.
+/// </summary>
+public sealed class WindowGame : IDisposable
+{
+    public const int WindowWidth = 540, WindowHeight = 960;
+    public const string Title = "test window";
+
+    readonly TempDir _data = new();
+    readonly TestWindow _window;
+    readonly MouseButtons _buttons;
+    readonly KeyPresses _keys = new();
+    readonly MouseInput _input;
+    readonly WindowPause _pause = new();
+    readonly Letterbox _view = Letterbox.Fit(WindowWidth, WindowHeight, 1080, 1920);
+
+    public WindowGame(XvfbServer xvfb, string scene)
+    {
+        _window = TestWindow.Open(xvfb, WindowWidth, WindowHeight, hidden: false);
+        AppPaths.UseDataDirectory(_data.Path);
+        var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+        GameAssembly.Register(content);
+        Host = new HeadlessHost(content);
+        GameServices.InstallHeadless(Host.Runtime, _data.Path);
+        DirectSceneStart.Open(Host.Runtime, scene);
+        _buttons = new MouseButtons();
+        _input = new MouseInput(() => _view, _keys, _buttons);
+        Frames(5);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public bool Paused => _pause.Paused;
+
+    /// <summary>Whether the button's events come from the window's own event stream.</summary>
+    public bool HearsWindowEvents => _buttons.FromWindowEvents;
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing(); // the window's events are read here
+            _keys.Poll();
+            _pause.Update(Host.Runtime, null);
+            Host.Runtime.Frame(1f / 60f, _input);
+        }
+    }
+
+    public void Seconds(float s) => Frames((int)MathF.Round(s * 60));
+
+    /// <summary>Where a UI element's centre is on the whole virtual screen (pixels, origin top-left).</summary>
+    public (int X, int Y) ScreenPointOf(RectTransform rect)
+    {
+        var centre = rect.ScreenCenter;
+        var at = Raylib.GetWindowPosition() + _view.PixelToWindow(new Vector2(centre.X, 1920 - centre.Y));
+        return ((int)at.X, (int)at.Y);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _buttons.Dispose();
+        _window.Dispose();
+        AppPaths.Reset();
+        _data.Dispose();
+    }
+}
