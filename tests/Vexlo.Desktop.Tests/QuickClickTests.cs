@@ -5,7 +5,7 @@ namespace Vexlo.Desktop.Tests;
 /// <summary>
 /// Clicks that arrive whole between two frames (a touchpad tap, a script's click with no hold)
 /// reach the game through the window's own events: the settings' music switch, clicked so, flips
-/// once per click.
+/// once per click, and the pictures of a level answer each quick click as a tap.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class QuickClickTests(XvfbServer xvfb)
@@ -47,5 +47,24 @@ public sealed class QuickClickTests(XvfbServer xvfb)
         Thread.Sleep(100); // every event is at the window before the next frames read them
         game.Frames(10);
         return flips;
+    }
+
+    [Fact]
+    public void Quick_clicks_on_a_levels_pictures_are_taps_that_win_it()
+    {
+        using var game = new WindowGame(xvfb, "Level19");
+        using var mouse = new FakeMouse(xvfb.Display);
+        foreach (string name in new[] { "Hen", "Chick", "Egg" })
+        {
+            var (x, y) = game.ScreenPointOf(game.Host.Get(name).Transform.Position);
+            mouse.MoveTo(x, y);
+            game.Frames(3);
+            mouse.Click();
+            Thread.Sleep(50);
+            game.Frames(3);
+        }
+        game.Seconds(1);
+        var judge = game.Host.Get("PuzzleManager").GetComponent<Vexlo.Game.PuzzleManager>()!;
+        Assert.True(judge.IsGameOver, "three quick clicks in the right order did not win Level19");
     }
 }

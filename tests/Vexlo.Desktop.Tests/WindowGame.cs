@@ -58,10 +58,15 @@ public sealed class WindowGame : IDisposable
     public void Seconds(float s) => Frames((int)MathF.Round(s * 60));
 
     /// <summary>Where a UI element's centre is on the whole virtual screen (pixels, origin top-left).</summary>
-    public (int X, int Y) ScreenPointOf(RectTransform rect)
+    public (int X, int Y) ScreenPointOf(RectTransform rect) => DisplayPoint(rect.ScreenCenter);
+
+    /// <summary>Where a point of the world is on the whole virtual screen.</summary>
+    public (int X, int Y) ScreenPointOf(Vector3 world) => DisplayPoint(Host.WorldToScreen(new Vector2(world.X, world.Y)));
+
+    /// <summary>A logical screen point (origin bottom-left) on the virtual display.</summary>
+    (int X, int Y) DisplayPoint(Vector2 screen)
     {
-        var centre = rect.ScreenCenter;
-        var at = Raylib.GetWindowPosition() + _view.PixelToWindow(new Vector2(centre.X, 1920 - centre.Y));
+        var at = Raylib.GetWindowPosition() + _view.PixelToWindow(new Vector2(screen.X, 1920 - screen.Y));
         return ((int)at.X, (int)at.Y);
     }
 
