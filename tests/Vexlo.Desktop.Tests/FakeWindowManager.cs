@@ -9,7 +9,8 @@ namespace Vexlo.Desktop.Tests;
 public sealed partial class FakeWindowManager : IDisposable
 {
     const string X11 = "libX11.so.6";
-    const int IconicState = 3, NormalState = 1, PropModeReplace = 0, RevertToParent = 2;
+    const int IconicState = 3, NormalState = 1, PropModeReplace = 0;
+    const int PointerRoot = 1, RevertToPointerRoot = 1;
 
     [LibraryImport(X11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
@@ -76,12 +77,19 @@ public sealed partial class FakeWindowManager : IDisposable
         XSync(_display, 0);
     }
 
-    /// <summary>Gives the keyboard focus to nobody (another program came to the front) or back to the window.</summary>
-    public void Focus(bool toTheWindow)
+    /// <summary>Gives the keyboard focus to the window, or to nobody (another program came to the front).</summary>
+    public void Focus(bool toTheWindow) => SetFocus(toTheWindow ? _window : 0);
+
+    void SetFocus(nuint window)
     {
-        XSetInputFocus(_display, toTheWindow ? _window : 0, RevertToParent, 0);
+        XSetInputFocus(_display, window, RevertToPointerRoot, 0);
         XSync(_display, 0);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    /// <summary>Leaves the display's focus as the server starts it: with the window under the pointer.</summary>
+    public void Dispose()
+    {
+        SetFocus(PointerRoot);
+        XCloseDisplay(_display);
+    }
 }

@@ -25,6 +25,9 @@ public sealed class WindowGame : IDisposable
     public WindowGame(XvfbServer xvfb, string scene)
     {
         _window = TestWindow.Open(xvfb, WindowWidth, WindowHeight, hidden: false);
+        // The virtual display has no window manager to focus a new window: the test does.
+        WindowManager = new FakeWindowManager(xvfb.Display, Title);
+        WindowManager.Focus(toTheWindow: true);
         AppPaths.UseDataDirectory(_data.Path);
         var content = new ContentLibrary(ContentLibrary.FindContentRoot());
         GameAssembly.Register(content);
@@ -34,9 +37,12 @@ public sealed class WindowGame : IDisposable
         _buttons = new MouseButtons();
         _input = new MouseInput(() => _view, _keys, _buttons);
         Frames(5);
+        if (Paused) throw new InvalidOperationException("the test window has no focus, so the game is paused");
     }
 
     public HeadlessHost Host { get; }
+
+    public FakeWindowManager WindowManager { get; }
 
     public bool Paused => _pause.Paused;
 
@@ -74,6 +80,7 @@ public sealed class WindowGame : IDisposable
     {
         Host.Dispose();
         _buttons.Dispose();
+        WindowManager.Dispose();
         _window.Dispose();
         AppPaths.Reset();
         _data.Dispose();

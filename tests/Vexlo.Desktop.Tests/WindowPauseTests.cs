@@ -12,7 +12,7 @@ public sealed class WindowPauseTests(XvfbServer xvfb)
     public void The_level_clock_stops_while_the_window_is_away_and_goes_on_when_it_is_back(bool minimised)
     {
         using var game = new WindowGame(xvfb, "Level1");
-        using var wm = new FakeWindowManager(xvfb.Display, WindowGame.Title);
+        var wm = game.WindowManager;
         var clock = game.Host.Get("HUD/TimerPanel/Timer").GetComponent<Vexlo.Game.Timer>()!;
         game.Seconds(2.5f);
         Assert.False(game.Paused, "the window was paused before it went away");
