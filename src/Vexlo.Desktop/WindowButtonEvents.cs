@@ -36,7 +36,12 @@ internal static unsafe partial class WindowButtonEvents
         // A window already hooked keeps its hook; a new one (opened after another closed) gets its own.
         if (window != _window)
         {
-            if (!(OperatingSystem.IsWindows() ? AttachWin32(window, out why) : AttachGlfw(window, out why))) return false;
+            bool attached;
+            if (OperatingSystem.IsWindows()) attached = AttachWin32(window, out why);
+            // Only on Linux is raylib's window handle GLFW's own (elsewhere it is the system's window).
+            else if (OperatingSystem.IsLinux()) attached = AttachGlfw(window, out why);
+            else (attached, why) = (false, "no hook for this system");
+            if (!attached) return false;
             _window = window;
         }
         _queue = queue;
@@ -52,14 +57,17 @@ internal static unsafe partial class WindowButtonEvents
 
     static void Record(bool down, Vector2 position) => _queue?.Add(new PointerButtonEvent(down, position, GetTime()));
 
-    // ---- GLFW (Linux and other builds that carry GLFW) ----
+    // ---- GLFW (Linux) ----
 
     static bool AttachGlfw(nint window, out string why)
     {
         var setter = FindGlfwSetter(out why);
         if (setter == 0) return false;
         var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setter;
-        _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnGlfwButton);
+        var ours = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnGlfwButton;
+        var previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)set(window, (nint)ours);
+        // Hooked again (the same window after a detach): the chain already ends in raylib's.
+        if ((nint)previous != (nint)ours) _raylibCallback = previous;
         return true;
     }
 
@@ -118,7 +126,9 @@ internal static unsafe partial class WindowButtonEvents
 
     static bool AttachWin32(nint hwnd, out string why)
     {
-        _previousWndProc = SetWindowLongPtr(hwnd, GwlpWndProc, (nint)(delegate* unmanaged[Stdcall]<nint, uint, nint, nint, nint>)&OnWin32Message);
+        var ours = (nint)(delegate* unmanaged[Stdcall]<nint, uint, nint, nint, nint>)&OnWin32Message;
+        nint previous = SetWindowLongPtr(hwnd, GwlpWndProc, ours);
+        if (previous != ours && previous != 0) _previousWndProc = previous;
         why = _previousWndProc == 0 ? "the window procedure could not be replaced" : "";
         return _previousWndProc != 0;
     }

@@ -11,6 +11,8 @@ public sealed partial class FakeWindowManager : IDisposable
     const string X11 = "libX11.so.6";
     const int IconicState = 3, NormalState = 1, PropModeReplace = 0;
     const int PointerRoot = 1, RevertToPointerRoot = 1;
+    // XWindowAttributes on 64-bit Linux: map_state sits after 6 ints, 2 pointers, 4 ints, 2 longs, a Bool (padded), a long and a Bool.
+    const int MapStateOffset = 92, IsViewable = 2, AttributesSize = 256;
 
     [LibraryImport(X11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
@@ -30,6 +32,8 @@ public sealed partial class FakeWindowManager : IDisposable
     private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
     [LibraryImport(X11, EntryPoint = "XChangeProperty")]
     private static unsafe partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, void* data, int count);
+    [LibraryImport(X11, EntryPoint = "XGetWindowAttributes")]
+    private static unsafe partial int XGetWindowAttributes(nint display, nuint window, byte* attributes);
     [LibraryImport(X11, EntryPoint = "XSetInputFocus")]
     private static partial int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
 
@@ -78,7 +82,24 @@ public sealed partial class FakeWindowManager : IDisposable
     }
 
     /// <summary>Gives the keyboard focus to the window, or to nobody (another program came to the front).</summary>
-    public void Focus(bool toTheWindow) => SetFocus(toTheWindow ? _window : 0);
+    public void Focus(bool toTheWindow)
+    {
+        // Focus on a window not yet shown is an X error, which ends the process.
+        if (toTheWindow) WaitUntilViewable();
+        SetFocus(toTheWindow ? _window : 0);
+    }
+
+    unsafe void WaitUntilViewable()
+    {
+        byte* attributes = stackalloc byte[AttributesSize];
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (true)
+        {
+            if (XGetWindowAttributes(_display, _window, attributes) != 0 && *(int*)(attributes + MapStateOffset) == IsViewable) return;
+            if (DateTime.UtcNow > limit) throw new InvalidOperationException("the window was not shown within 10 s");
+            Thread.Sleep(10);
+        }
+    }
 
     void SetFocus(nuint window)
     {

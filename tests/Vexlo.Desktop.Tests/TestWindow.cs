@@ -21,6 +21,8 @@ public sealed partial class TestWindow : IDisposable
         Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "test window");
         Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
+        // raylib keeps the flags of earlier windows of the process: a shown one sheds "hidden".
+        if (!hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return new TestWindow();
     }
 
