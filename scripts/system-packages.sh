@@ -3,7 +3,8 @@
 
 # The window (raylib's GLFW on X11 with Mesa's software GL), sound, and the Noto fonts the text uses.
 RUN_PACKAGES="libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libgl1 libgl1-mesa-dri libfontconfig1 libasound2t64|libasound2 fonts-noto-core fonts-noto-cjk"
-# A virtual display for the smoke tests and for running without a screen; XTest for their real key presses.
+# A virtual display for the smoke tests and for running without a screen;
+# libxtst6: the desktop tests send their real key presses and clicks through the XTest extension.
 TEST_PACKAGES="xvfb xauth mesa-utils libxtst6"
 
 is_installed() {

@@ -10,9 +10,10 @@ namespace Vexlo.Desktop;
 /// The window's mouse and keyboard as the game's input: the left button is finger 0, a double
 /// click a double tap, wheel and Ctrl + drag a pinch (the wheel also scrolls lists), keys 1 / 2 / 3
 /// held turn the device (not while a field takes typing), Esc is back, arrows / page keys / Home /
-/// End move lists, and typed characters go to input fields. Polled in step 1 of each frame (main thread).
+/// End move lists, and typed characters go to input fields. Polled in step 1 of each frame (main thread);
+/// the button's presses and releases come from <see cref="MouseButtons"/>, one per frame, so none is lost.
 /// </summary>
-internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInputSource
+internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys, MouseButtons buttons) : IInputSource
 {
     /// <summary>A second press this soon after the last, and this close to it, counts as a double tap.</summary>
     const double MultiTapSeconds = 0.35;
@@ -61,8 +62,17 @@ internal sealed class MouseInput(Func<Letterbox> view, KeyPresses keys) : IInput
         state.Scroll = wheel;
         state.PointerPosition = pos;
 
-        bool pressed = IsMouseButtonPressed(MouseButton.Left);
-        bool down = IsMouseButtonDown(MouseButton.Left);
+        // One press or release per frame, in the order the window had them: a click shorter
+        // than a frame is a press in this frame and a release in the next.
+        bool changed = buttons.TryTake(out var change);
+        bool pressed = changed && change.Down;
+        bool down = buttons.IsDown;
+        if (pressed)
+        {
+            pos = view().WindowToScreen(change.Position);
+            state.PointerPosition = pos;
+            now = change.Time;
+        }
         bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
 
         if (!_fingerDown && !_pinch.Active && pressed && ctrl) _pinch.BeginDrag(pos);

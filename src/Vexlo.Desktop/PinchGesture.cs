@@ -24,6 +24,7 @@ internal sealed class PinchGesture
     Vector2 _center, _dragStart;
     float _spread;
     double _lastWheel;
+    float _firstNotch;
     readonly Vector2[] _last = new Vector2[2];
 
     public bool Active => _mode != Mode.None;
@@ -55,6 +56,15 @@ internal sealed class PinchGesture
             _center = cursor;
             _spread = StartSpread;
             _lastWheel = now;
+            // The fingers land first and the notch moves them in the next frame: a zoom reads
+            // movement, so a notch spent on landing would do nothing.
+            _firstNotch = wheel;
+            wheel = 0;
+        }
+        else
+        {
+            wheel += _firstNotch;
+            _firstNotch = 0;
         }
 
         bool ending;

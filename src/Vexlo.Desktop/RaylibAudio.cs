@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     readonly List<int> _finished = new();
     readonly List<(AudioClip Clip, ClipSound Sound)> _loaded = new();
     int _nextVoice;
-    bool _disposed;
+    bool _disposed, _paused;
 
     public RaylibAudio()
     {
@@ -99,10 +99,22 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || IsSoundPlaying(v.Alias));
 
+    /// <summary>Holds every voice where it is (the game is in the background) or lets them play on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        foreach (var v in _voices.Values)
+        {
+            if (paused) PauseSound(v.Alias);
+            else ResumeSound(v.Alias);
+        }
+    }
+
     /// <summary>Restarts looping voices that reached their end and frees finished ones.</summary>
     public void Update()
     {
-        if (_voices.Count == 0) return;
+        if (_voices.Count == 0 || _paused) return; // a held voice is not a finished one
         foreach (var (id, v) in _voices)
         {
             if (IsSoundPlaying(v.Alias)) continue;

@@ -29,8 +29,10 @@ internal sealed class WindowHost : IDisposable
     ContentLibrary? _content;
     ContentErrorBanner? _banner;
     ContentWatcher? _watcher;
+    MouseButtons? _buttons;
+    readonly WindowKeeper _place = new();
     bool _windowOpen;
-    bool _paused;
+    readonly WindowPause _pause = new();
 
     public WindowHost(DesktopOptions options) => _options = options;
 
@@ -143,7 +145,9 @@ internal sealed class WindowHost : IDisposable
 
     void OpenWindow()
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
+        // Always run: raylib would otherwise stop in the frame's end while the window is minimised,
+        // where the game could not pause its sound (the pause is the game's, see WindowPause).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -153,6 +157,7 @@ internal sealed class WindowHost : IDisposable
         _windowOpen = true;
         SetIconFromFile(Path.Combine(AppContext.BaseDirectory, "vexlo.png"));
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
+        _place.Apply(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         SetTargetFPS(_timings != null ? 0 : 60);
         _graphics.Initialize();
@@ -170,7 +175,7 @@ internal sealed class WindowHost : IDisposable
     int Loop(Runtime runtime)
     {
         var view = CurrentView();
-        var mouse = new MouseInput(() => view, _keys);
+        var mouse = new MouseInput(() => view, _keys, _buttons = new MouseButtons());
         IInputSource input = mouse;
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
@@ -181,7 +186,9 @@ internal sealed class WindowHost : IDisposable
             _keys.Poll();
             HandleWindowKeys();
             if (_keys.Pressed(KeyboardKey.F5) || _watcher?.TakeChange() == true) ReloadScene(runtime);
-            UpdatePause(runtime);
+            if (framesToRun == null) _pause.Update(runtime, _audio); // a scripted run plays its frames, focused or not
+            if (_pause.Paused && IsWindowMinimized()) Thread.Sleep(50); // nothing to show: spare the machine
+            _place.Update(GetTime());
 
             // Scripted runs step fixed 1/60 s frames so that their pictures repeat exactly.
             float dt = framesToRun != null ? 1f / 60f : GetFrameTime();
@@ -262,15 +269,6 @@ internal sealed class WindowHost : IDisposable
         if (_keys.Pressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
     }
 
-    /// <summary>Losing focus or being minimised pauses the game, as a phone app is paused in the background.</summary>
-    void UpdatePause(Runtime runtime)
-    {
-        bool paused = IsWindowMinimized() || !IsWindowFocused();
-        if (paused == _paused) return;
-        _paused = paused;
-        runtime.SetPaused(paused);
-    }
-
     void SaveScreenshot(string path)
     {
         var frame = _graphics.CaptureFrame();
@@ -291,7 +289,12 @@ internal sealed class WindowHost : IDisposable
         _runtime?.Dispose();
         _graphics.Dispose();
         _audio?.Dispose();
-        if (_windowOpen) CloseWindow();
+        _buttons?.Dispose();
+        if (_windowOpen)
+        {
+            _place.Save();
+            CloseWindow();
+        }
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexlo.Engine;
+using Vexlo.Game;
 
 namespace Vexlo.Desktop.Tests;
 
@@ -61,5 +62,64 @@ public sealed class PinchGestureTests
         var released = Frame(start + new Vector2(100, 0), 0, false, 0.2);
         Assert.All(released, t => Assert.Equal(TouchPhase.Ended, t.Phase));
         Assert.False(_pinch.Active);
+    }
+
+    [Fact]
+    public void A_single_notch_lands_the_fingers_then_moves_them_so_a_zoom_sees_it()
+    {
+        var cursor = new Vector2(400, 900);
+        var landed = Frame(cursor, 1, false, 0.0);
+        Assert.All(landed, t => Assert.Equal(TouchPhase.Began, t.Phase));
+        var moved = Frame(cursor, 0, false, 0.02);
+        Assert.All(moved, t => Assert.Equal(TouchPhase.Moved, t.Phase));
+        Assert.True(Spread(moved) > Spread(landed), $"spread {Spread(landed)} then {Spread(moved)}");
+        Assert.All(Frame(cursor, 0, false, 0.04), t => Assert.Equal(TouchPhase.Stationary, t.Phase));
+        Assert.All(Frame(cursor, 0, false, 0.5), t => Assert.Equal(TouchPhase.Ended, t.Phase));
+    }
+
+    /// <summary>The wheel over a shipped level's picture: notches are given per frame, the cursor stays at the middle.</summary>
+    sealed class Wheel(PinchGesture pinch, params float[] notches) : IInputSource
+    {
+        int _frame;
+
+        public void Poll(InputState state, Runtime runtime)
+        {
+            float wheel = _frame < notches.Length ? notches[_frame] : 0;
+            double now = _frame++ / 60.0;
+            if (pinch.Active || wheel != 0) pinch.Poll(state, new Vector2(540, 960), wheel, false, now);
+        }
+    }
+
+    [Fact]
+    public void One_notch_zooms_Level34s_picture_and_the_gesture_ends_with_it_in_its_place()
+    {
+        using var dir = new TempDir();
+        AppPaths.UseDataDirectory(dir.Path);
+        try
+        {
+            var content = new ContentLibrary(ContentLibrary.FindContentRoot());
+            GameAssembly.Register(content);
+            using var host = new HeadlessHost(content);
+            GameServices.InstallHeadless(host.Runtime, dir.Path);
+            DirectSceneStart.Open(host.Runtime, "Level34");
+            host.Step(2);
+            var pivot = host.Get("ParentObject").Transform;
+            var picture = host.Get("ParentObject/Picnic").Transform;
+            var placed = picture.Position;
+
+            var wheel = new Wheel(_pinch, 1, 0, 0, 0, 0, -1);
+            for (int i = 0; i < 5; i++) host.Runtime.Frame(1f / 60f, wheel);
+            Assert.True(pivot.LocalScale.X > 1.05f, $"one notch left the scale at {pivot.LocalScale.X}");
+
+            // A notch back, then the wheel rests and the gesture ends.
+            for (int i = 0; i < 40; i++) host.Runtime.Frame(1f / 60f, wheel);
+            Assert.False(_pinch.Active);
+            Assert.Equal(1f, pivot.LocalScale.X, 0.001f);
+            Assert.True(Vector3.Distance(placed, picture.Position) < 0.001f, $"the picture moved from {placed} to {picture.Position}");
+        }
+        finally
+        {
+            AppPaths.Reset();
+        }
     }
 }

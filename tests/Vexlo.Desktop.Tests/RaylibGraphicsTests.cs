@@ -11,32 +11,14 @@ namespace Vexlo.Desktop.Tests;
 /// band per drawing rule, read back through the screen capture.
 /// </summary>
 [Collection(DesktopCollection.Name)]
-public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
+public sealed class RaylibGraphicsTests(XvfbServer xvfb)
 {
     const int W = 200, H = 400;
-
-    // GLFW reads the C environment, which Environment.SetEnvironmentVariable does not change.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 
     static void Rect(DrawList list, float x, float y, float w, float h, EngineColor color, Engine.Texture? texture = null) =>
         list.AddRect(new Vector2(x, y), new Vector2(w, h), color, texture);
 
-    /// <summary>A hidden window of this size on the virtual display, closed when disposed.</summary>
-    IDisposable HiddenWindow(int width, int height)
-    {
-        Assert.Equal(0, SetEnv("DISPLAY", xvfb.Display, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "graphics test");
-        Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
-        return new Closing();
-    }
-
-    sealed class Closing : IDisposable
-    {
-        public void Dispose() => Raylib.CloseWindow();
-    }
+    IDisposable HiddenWindow(int width, int height) => TestWindow.Open(xvfb, width, height);
 
     [Fact]
     public void Draws_tints_windings_clips_and_masks_and_captures_the_frame_upright()

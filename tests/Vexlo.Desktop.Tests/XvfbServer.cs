@@ -21,7 +21,9 @@ public sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        // -noreset: the in-process windows' tests leave the server with no client between two tests,
+        // and a server resetting then refuses the next test's connection.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
         _process = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
         _process.ErrorDataReceived += (_, _) => { }; // drain its chatter
         _process.BeginErrorReadLine();

@@ -121,4 +121,35 @@ public class SequenceTests
 #pragma warning restore CS0162
         }
     }
+
+    [Fact]
+    public void WhilePausedNothingMoves_AndTheGameResumesWhereItStopped()
+    {
+        using var host = TestKit.Scene("""
+            objects:
+              - name: Clock
+                components:
+                  - Ticker
+              - name: Ball
+                position: [0, 3]
+                components:
+                  - PhysicsBody: {}
+                  - CircleCollider: { radius: 0.2 }
+            """);
+        var t = host.Get("Clock").GetComponent<Ticker>()!;
+        var ball = host.Get("Ball").Transform;
+        t.Begin();
+        host.StepSeconds(1.5f);
+        var (now, ticks, y) = (host.Runtime.Time.Now, t.ticks, ball.Position.Y);
+        Assert.Equal(1, ticks);
+
+        host.Runtime.SetPaused(true);
+        host.StepSeconds(5f);
+        Assert.Equal((now, ticks, y), (host.Runtime.Time.Now, t.ticks, ball.Position.Y));
+
+        host.Runtime.SetPaused(false);
+        host.StepSeconds(0.6f);
+        Assert.Equal(2, t.ticks); // the second that was under way when the pause came
+        Assert.True(ball.Position.Y < y, "the ball did not fall again after the pause");
+    }
 }

@@ -9,7 +9,7 @@ namespace Vexlo.Engine;
 /// 1. input; 2. pending OnStart calls; 3. fixed steps of 0.02 s (OnFixedUpdate, the physics step,
 /// contact callbacks); 4. OnUpdate, sequences waiting for a frame or time, OnLateUpdate;
 /// 5. drawing, then sequences waiting for the end of the frame; 6. pending destructions,
-/// then a requested scene load.
+/// then a requested scene load. While paused (<see cref="SetPaused"/>) a frame only draws.
 /// </remarks>
 public sealed class Runtime : IDisposable
 {
@@ -188,6 +188,14 @@ public sealed class Runtime : IDisposable
     public void Frame(float deltaSeconds, IInputSource? input = null)
     {
         MakeCurrent();
+        if (IsPaused)
+        {
+            // The time away is not the game's: nothing moves, the window only shows the frame again.
+            RedrawFrame();
+            Options.Graphics?.Present(Draw, this);
+            SpriteRasterCache.FrameDone();
+            return;
+        }
         deltaSeconds = Math.Clamp(deltaSeconds, 0f, 0.25f);
         Time.UnscaledDeltaTime = deltaSeconds;
         Time.DeltaTime = deltaSeconds * Time.TimeScale;
@@ -275,10 +283,19 @@ public sealed class Runtime : IDisposable
         DrawOverlays?.Invoke(this);
     }
 
-    /// <summary>Tells every live component that the application paused or resumed.</summary>
+    /// <summary>
+    /// Whether the application is paused (the window minimised or in the background): frames then
+    /// only draw, so game time, physics, sequences and every component's steps wait, and resume
+    /// where they stopped.
+    /// </summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Pauses or resumes the game and tells every live component (a repeat of the same state tells nobody).</summary>
     public void SetPaused(bool paused)
     {
         MakeCurrent();
+        if (paused == IsPaused) return;
+        IsPaused = paused;
         foreach (var c in AllComponents())
         {
             try { c.OnApplicationPause(paused); }

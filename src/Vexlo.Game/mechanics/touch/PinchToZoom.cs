@@ -127,13 +127,15 @@ public class PinchToZoom : Component
 
     static bool Ended(Touch t) => t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
 
-    // The picture may stray from the middle by what the magnification adds on each side. Below
-    // scale 1 the bounds swap sides; they are ordered here so the clamp never inverts.
+    // The picture may stray from where it was placed by what the magnification adds on each side,
+    // so at scale 1 it stays in its place (a picture set below the middle does not jump to it).
+    // Below scale 1 the bounds swap sides; they are ordered here so the clamp never inverts.
     Vector3 Clamped(Vector3 p)
     {
         var s = parentObject!.Transform.LocalScale;
         float rx = MathF.Abs(ScreenSize.X * (s.X - 1)), ry = MathF.Abs(ScreenSize.Y * (s.Y - 1));
-        return new Vector3(Math.Clamp(p.X, -rx, rx), Math.Clamp(p.Y, -ry, ry), p.Z);
+        var o = originalPos;
+        return new Vector3(Math.Clamp(p.X, o.X - rx, o.X + rx), Math.Clamp(p.Y, o.Y - ry, o.Y + ry), p.Z);
     }
 
     void ScaleAbout(Vector3 point, Vector3 scale)

@@ -10,6 +10,7 @@ public class PinchToZoomTests
 {
     const string Painting = """
           - name: Painting
+            position: [{0}]
             components:
               - SpriteRenderer: { sprite: art/hud/key.svg }
               - PinchToZoom: {}
@@ -20,9 +21,9 @@ public class PinchToZoomTests
     sealed class Fingers : IDisposable
     {
         readonly GameKit _kit = new();
-        public Fingers()
+        public Fingers(string position = "0, 0")
         {
-            _kit.Load(Scene(Painting, hud: false));
+            _kit.Load(Scene(Painting.Replace("{0}", position), hud: false));
             Host.Step();
         }
         public HeadlessHost Host => _kit.Host;
@@ -163,4 +164,27 @@ public class PinchToZoomTests
         Assert.Equal(afterFirst.X, f.Picture.Position.X, 0.001f); // the same zoom both times
         Assert.Equal(afterFirst.Y, f.Picture.Position.Y, 0.001f);
     }
+
+    [Fact]
+    public void APicturePlacedOffTheMiddleKeepsItsPlaceAtScaleOne_AndPansAroundIt()
+    {
+        using var f = new Fingers("0.5, -0.6");
+        var placed = new Vector3(0.5f, -0.6f, 0);
+        f.Pan(V(20, 20), 10);
+        AssertNear(placed, f.Picture.Position);
+
+        // One frame out and one back in, as a wheel notch each way: the gesture ends at scale 1.
+        f.Pinch(1, 10);
+        Assert.Equal(1.07f, f.Pivot.LocalScale.X, 0.001f);
+        f.Pinch(1, -10);
+        Assert.Equal(1f, f.Pivot.LocalScale.X, 0.001f);
+        AssertNear(placed, f.Picture.Position);
+
+        f.Pivot.LocalScale = new Vector3(2, 2, 1);
+        f.Pan(V(200, -200), 10);
+        AssertNear(placed + new Vector3(f.Zoom.ScreenSize.X, -f.Zoom.ScreenSize.Y, 0), f.Picture.Position);
+    }
+
+    static void AssertNear(Vector3 want, Vector3 got) =>
+        Assert.True(Vector3.Distance(want, got) < 0.001f, $"the picture is at {got}, expected {want}");
 }
