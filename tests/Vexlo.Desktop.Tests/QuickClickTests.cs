@@ -15,7 +15,7 @@ public sealed class QuickClickTests(XvfbServer xvfb)
     [InlineData(2)]
     [InlineData(3)]
     public void Clicks_with_no_hold_each_press_the_control_once(int clicks) =>
-        Assert.Equal(clicks, FlipsOfTheMusicSwitch(mouse => mouse.Click(clicks)));
+        Assert.Equal(clicks, FlipsOfTheMusicSwitch(mouse => mouse.QuickClicks(clicks)));
 
     [Fact]
     public void A_held_click_presses_the_control_once() =>
@@ -27,7 +27,7 @@ public sealed class QuickClickTests(XvfbServer xvfb)
         }));
 
     /// <summary>Opens the settings in a shown window, points at the music switch, clicks as told and counts its flips.</summary>
-    int FlipsOfTheMusicSwitch(Action<FakeMouse> click)
+    int FlipsOfTheMusicSwitch(Action<XInput> click)
     {
         using var game = new WindowGame(xvfb, "MainMenu");
         Assert.True(game.HearsWindowEvents, "the window's button events could not be reached");
@@ -35,9 +35,9 @@ public sealed class QuickClickTests(XvfbServer xvfb)
         int flips = 0;
         toggle.ValueChanged += _ => flips++;
 
-        using var mouse = new FakeMouse(xvfb.Display);
+        using var mouse = new XInput(xvfb.Display);
         var (x, y) = game.ScreenPointOf(toggle.SceneObject.GetComponent<RectTransform>()!);
-        mouse.MoveTo(x, y);
+        mouse.PointAt(x, y);
         game.Frames(3);
 
         // The frames run while the clicks arrive, as in the game.
@@ -53,13 +53,13 @@ public sealed class QuickClickTests(XvfbServer xvfb)
     public void Quick_clicks_on_a_levels_pictures_are_taps_that_win_it()
     {
         using var game = new WindowGame(xvfb, "Level19");
-        using var mouse = new FakeMouse(xvfb.Display);
+        using var mouse = new XInput(xvfb.Display);
         foreach (string name in new[] { "Hen", "Chick", "Egg" })
         {
             var (x, y) = game.ScreenPointOf(game.Host.Get(name).Transform.Position);
-            mouse.MoveTo(x, y);
+            mouse.PointAt(x, y);
             game.Frames(3);
-            mouse.Click();
+            mouse.QuickClicks();
             Thread.Sleep(50);
             game.Frames(3);
         }

@@ -21,7 +21,7 @@ public sealed partial class XInput : IDisposable
     public void PointAt(int x, int y)
     {
         XTestFakeMotionEvent(_display, -1, x, y, 0);
-        XFlush(_display);
+        XSync(_display, 0);
     }
 
     /// <summary>A left click at a point of the screen, the button held for a few frames as a hand holds it.</summary>
@@ -34,6 +34,27 @@ public sealed partial class XInput : IDisposable
         Thread.Sleep(200);
         XTestFakeButtonEvent(_display, 1, 0, 0);
         XFlush(_display);
+    }
+
+    /// <summary>
+    /// Presses and releases the left button <paramref name="times"/> times back to back, with no
+    /// hold between a press and its release, as a touchpad's tap-to-click or a script sends them.
+    /// </summary>
+    public void QuickClicks(int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            XTestFakeButtonEvent(_display, 1, 1, 0);
+            XTestFakeButtonEvent(_display, 1, 0, 0);
+        }
+        XSync(_display, 0);
+    }
+
+    /// <summary>Presses or releases the left button where the pointer is.</summary>
+    public void Button(bool down)
+    {
+        XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
+        XSync(_display, 0);
     }
 
     /// <summary>Where the top-level window of this size sits on the screen (the first one found), or null.</summary>
@@ -95,6 +116,9 @@ public sealed partial class XInput : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
