@@ -1,0 +1,31 @@
+using System.Numerics;
+using Vexlo.Engine;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>What a level draws answers what the player does to it, on the shipped scenes.</summary>
+[Collection("Levels")]
+public class LevelArtReactionTests
+{
+    [Theory]
+    [InlineData(false)] // slid straight out: the push opens it
+    [InlineData(true)]  // tapped first
+    public void Level123sSideDoorIsDrawnShutAndSwingsOpenForTheBird(bool tapFirst)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load("Level123");
+        host.Step();
+        Assert.NotNull(host.Find("DoorShut"));
+        Assert.Null(host.Find("Door"));
+        if (tapFirst)
+        {
+            host.Tap(new Vector2(0.27f, 0.1f));
+            host.StepSeconds(0.3f);
+            Assert.NotNull(host.Find("Door"));
+        }
+        host.Drag(new Vector2(-1.0f, 0f), new Vector2(0.6f, 0f), 20);
+        host.StepSeconds(0.2f);
+        Assert.NotNull(host.Find("Door"));
+        Assert.Null(host.Find("DoorShut"));
+    }
+}
