@@ -28,4 +28,26 @@ public class LevelArtReactionTests
         Assert.NotNull(host.Find("Door"));
         Assert.Null(host.Find("DoorShut"));
     }
+
+    [Theory]
+    [InlineData("Gears", 0.4f, -3.0f)]
+    [InlineData("Clock", 1.2f, 0.7f)]
+    public void E2sGearsAndClockWiggleAtATouch(string thing, float x, float y)
+    {
+        using var host = new HeadlessHost(ContentKit.Library());
+        host.Load("E2");
+        host.Step();
+        var t = host.Get(thing).Transform;
+        var rest = t.Rotation;
+        host.Tap(new Vector2(x, y));
+        float most = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            most = MathF.Max(most, MathF.Abs(t.Rotation.Z - rest.Z));
+        }
+        Assert.True(most > 0.01f, $"{thing} did not move at a touch");
+        host.StepSeconds(1f);
+        Assert.Equal(rest, t.Rotation); // and comes back to rest
+    }
 }
