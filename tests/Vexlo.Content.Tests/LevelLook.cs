@@ -180,7 +180,7 @@ public static class LevelLook
         return list;
     }
 
-    static UiRect PixelRect(RectTransform rt)
+    public static UiRect PixelRect(RectTransform rt)
     {
         Span<Vector2> c = stackalloc Vector2[4];
         rt.GetPixelCorners(c);
