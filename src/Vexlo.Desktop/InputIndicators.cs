@@ -9,7 +9,7 @@ namespace Vexlo.Desktop;
 
 /// <summary>
 /// What the mouse and keys stand in for, shown small in the window: while a tilt key (1, 2, 3) is
-/// held, a phone in the top-right corner lies face up, face down or upside down with its name; while
+/// held, a phone in the bottom-right corner lies face up, face down or upside down with its name; while
 /// the wheel or Ctrl + drag pinches, a ring marks the pinch's centre and dots its two fingers.
 /// Drawn in window space after the game's frame, so screenshots of the game never show it.
 /// </summary>
@@ -31,17 +31,18 @@ internal sealed class InputIndicators
 
     void DrawPose(Letterbox view, TextureCache textures, DeviceOrientation pose)
     {
-        // Logical pixels of the 1080 x 1920 view: a 220 x 300 card 24 px from the top-right corner.
-        var card = view.PixelToWindow(new Vector2(view.LogicalWidth - 244, 24));
+        // Logical pixels of the 1080 x 1920 view: a 160 x 220 card 24 px from the bottom-right corner,
+        // in the band the levels keep clear, away from the key counter and the question card.
+        var card = view.PixelToWindow(new Vector2(view.LogicalWidth - 184, view.LogicalHeight - 244));
         float k = view.Scale;
-        DrawRectangleRounded(new Rectangle(card.X, card.Y, 220 * k, 300 * k), 0.12f, 8, Panel);
-        var phone = new Rectangle(card.X + 70 * k, card.Y + 24 * k, 80 * k, 150 * k);
+        DrawRectangleRounded(new Rectangle(card.X, card.Y, 160 * k, 220 * k), 0.12f, 8, Panel);
+        var phone = new Rectangle(card.X + 52 * k, card.Y + 18 * k, 56 * k, 105 * k);
         DrawRectangleRounded(phone, 0.25f, 8, pose == DeviceOrientation.FaceDown ? Dark : Body);
         if (pose != DeviceOrientation.FaceDown)
-            DrawRectangleRounded(new Rectangle(phone.X + 8 * k, phone.Y + 16 * k, phone.Width - 16 * k, phone.Height - 32 * k), 0.1f, 4, Screen);
+            DrawRectangleRounded(new Rectangle(phone.X + 6 * k, phone.Y + 12 * k, phone.Width - 12 * k, phone.Height - 24 * k), 0.1f, 4, Screen);
         // The speaker notch marks the top: at the bottom when upside down.
-        float notchY = pose == DeviceOrientation.PortraitUpsideDown ? phone.Y + phone.Height - 10 * k : phone.Y + 5 * k;
-        DrawRectangleRounded(new Rectangle(phone.X + 28 * k, notchY, 24 * k, 5 * k), 1f, 4, Accent);
+        float notchY = pose == DeviceOrientation.PortraitUpsideDown ? phone.Y + phone.Height - 8 * k : phone.Y + 4 * k;
+        DrawRectangleRounded(new Rectangle(phone.X + 19 * k, notchY, 18 * k, 4 * k), 1f, 4, Accent);
 
         if (!_labels.TryGetValue(pose, out var label))
         {
@@ -54,8 +55,8 @@ internal sealed class InputIndicators
             _labels[pose] = label = TextRasterizer.Render(text, new TextStyle(34, EngineColor.White, TextAlign.Center, 0, true));
         }
         var gpu = textures.Get(label);
-        float s = MathF.Min(1f, 200f / label.Width) * k;
-        var at = new Vector2(card.X + (220 * k - label.Width * s) / 2, card.Y + 200 * k);
+        float s = MathF.Min(0.85f, 140f / label.Width) * k;
+        var at = new Vector2(card.X + (160 * k - label.Width * s) / 2, card.Y + 145 * k);
         BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawTexturePro(gpu, new Rectangle(0, 0, label.Width, label.Height), new Rectangle(at.X, at.Y, label.Width * s, label.Height * s), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndBlendMode();

@@ -40,10 +40,7 @@ public static class LevelLook
         var touchables = Touchables(host.Scene!);
         host.Step(); // lays out the HUD whose card bounds the view
 
-        float pan = touchables.Where(t => t.Control._actionMode == TouchMode.MOVE_CAMERA)
-            .Select(t => MathF.Min(t.Control.MAX_CAM_MOV_DIST, cam.HalfWidth)).DefaultIfEmpty(0f).Max();
-        var free = FreeView(host, cam);
-        var reach = (Min: free.Min - new Vector2(pan, 0), Max: free.Max + new Vector2(pan, 0));
+        var reach = Reach(host, cam, touchables);
 
         foreach (var t in touchables)
         {
@@ -131,6 +128,20 @@ public static class LevelLook
         return maxX < 0 ? (Vector2.Zero, Vector2.Zero) : (new Vector2(minX, minY), new Vector2(maxX + 1, maxY + 1));
     }
 
+    /// <summary>
+    /// The free view widened by the distance a camera-pan surface lets the player travel, as the
+    /// scene stands now (world units).
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Reach(HeadlessHost host, Camera cam) => Reach(host, cam, Touchables(host.Scene!));
+
+    static (Vector2 Min, Vector2 Max) Reach(HeadlessHost host, Camera cam, List<Touchable> touchables)
+    {
+        float pan = touchables.Where(t => t.Control._actionMode == TouchMode.MOVE_CAMERA)
+            .Select(t => MathF.Min(t.Control.MAX_CAM_MOV_DIST, cam.HalfWidth)).DefaultIfEmpty(0f).Max();
+        var free = FreeView(host, cam);
+        return (free.Min - new Vector2(pan, 0), free.Max + new Vector2(pan, 0));
+    }
+
     /// <summary>The view minus the HUD: below the question card, and above the answer field when it shows (world units).</summary>
     static (Vector2 Min, Vector2 Max) FreeView(HeadlessHost host, Camera cam)
     {
@@ -169,7 +180,7 @@ public static class LevelLook
         return list;
     }
 
-    static UiRect PixelRect(RectTransform rt)
+    public static UiRect PixelRect(RectTransform rt)
     {
         Span<Vector2> c = stackalloc Vector2[4];
         rt.GetPixelCorners(c);
@@ -180,6 +191,6 @@ public static class LevelLook
 
     static string OrderText(int? order) => order?.ToString(CultureInfo.InvariantCulture) ?? "no sprite";
 
-    static string Box(Vector2 min, Vector2 max) =>
+    public static string Box(Vector2 min, Vector2 max) =>
         string.Create(CultureInfo.InvariantCulture, $"x {min.X:0.##}..{max.X:0.##}, y {min.Y:0.##}..{max.Y:0.##}");
 }

@@ -28,6 +28,39 @@ public class LevelLookTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// Every sprite the level draws shows whole, as the level opens and as it stands once its
+    /// solution has won (the two seconds before the level-complete card; what the player dragged lies
+    /// where it was dropped), except the cuts the level declares beside its solution; a declared cut
+    /// names an object of the level.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EverySpriteLiesInTheFreeViewAtTheStartAndAfterTheWin(string level)
+    {
+        var lib = ContentKit.Library();
+        using var host = new HeadlessHost(lib);
+        host.Load(level);
+        var declared = CutOnPurpose.Load(lib, level);
+        // Inactive objects count: a declared cut may be of something the level shows later.
+        bool Holds(string path) => host.Scene!.Roots.Any(r => path == r.Name || (path.StartsWith(r.Name + "/", StringComparison.Ordinal) && r.Transform.Find(path[(r.Name.Length + 1)..]) != null));
+        var problems = declared.Where(d => !Holds(d.Object))
+            .Select(d => $"{level}: solutions/{level}.yaml:{d.Line}: the cut on purpose names '{d.Object}', which the level does not hold").ToList();
+        var cut = declared.Select(d => d.Object).ToHashSet();
+        host.Step(2);
+        problems.AddRange(SpriteLook.Problems(host, level, "at the start", cut));
+
+        var judge = host.Get("PuzzleManager").GetComponent<PuzzleManager>()!;
+        var player = new SolutionPlayer(Solution.Load(lib, level)!);
+        for (int f = 0; f < 60 * 60 && !judge.IsGameOver && host.Scene!.Name == level; f++)
+            host.Runtime.Frame(HeadlessHost.FrameTime, player);
+        // The win's own motion plays out before the card comes; look just before it.
+        for (int f = 0; f < 100 && host.Scene!.Name == level; f++) host.Step();
+        if (host.Scene!.Name == level)
+            problems.AddRange(SpriteLook.Problems(host, level, "after the win", cut, passDragged: true));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void TheQuestionFitsItsCardAndTheLevelDrawsInEveryLocale(string level)

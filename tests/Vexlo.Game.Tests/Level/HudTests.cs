@@ -46,6 +46,20 @@ public class HudTests
     }
 
     [Fact]
+    public void ASkipWithNoKeysTakesTheQuestionAwayWithItsCard()
+    {
+        using var kit = new GameKit();
+        StartLevel(kit, 0);
+        var card = kit.Host.Get("HUD/QuestionCard").GetComponent<Image>()!;
+        Assert.True(card.Enabled);
+        kit.Host.ClickUi("HUD/MenuIconPanel/SkipBtn");
+        kit.Host.Step();
+        Assert.NotNull(kit.Host.Find("HUD/MidPanel/BuyPanel"));
+        Assert.Null(kit.Host.Find("HUD/QuestionPanel/Question"));
+        Assert.False(card.Enabled); // no blank card behind the out-of-keys panel
+    }
+
+    [Fact]
     public void SkippingWithThreeKeysOpensTheNextLevelForOneKey()
     {
         using var kit = new GameKit();

@@ -24,7 +24,7 @@ public class ScriptLevelTests
 
     [Theory]
     // Two pokes of the cloud: thunder, but no rain yet.
-    [InlineData("Level43", "  - drag: { from: [-2.1, -0.6], to: [-0.7, 0.35], frames: 30 }\n  - drag: { from: [2.1, -1.3], to: [0.7, 0.35], frames: 30 }\n  - wait: 4\n")]
+    [InlineData("Level43", "  - drag: { from: [-2.3, -1.85], to: [-0.7, 0.35], frames: 30 }\n  - drag: { from: [2.3, -1.95], to: [0.7, 0.35], frames: 30 }\n  - wait: 4\n")]
     // The same lamp three times counts once.
     [InlineData("Level57", "  - tap: [-1.4, -2.3]\n  - wait: 0.3\n  - tap: [-1.4, -2.3]\n  - wait: 0.3\n  - tap: [-1.4, -2.3]\n  - wait: 3\n")]
     // The marshmallow before the flames are merged, then with one merge only.

@@ -104,6 +104,8 @@ public class MicroGameSceneTests
         var host = kit.Host;
         GameRandom.Seed(4); // a seed whose berries the autopilot below reaches
         host.Load("Game2");
+        host.Step();
+        Assert.Null(host.Find("HUD/QuestionPanel")); // no blank card behind the intro
         Start(host);
         var bird = host.Get("FlappyBird").GetComponent<DirectionChanger>()!;
         Assert.Equal("Collect 3", host.Get("HUD/QuestionPanel/Question").GetComponent<TextLabel>()!.text);
