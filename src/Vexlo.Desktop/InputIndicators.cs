@@ -21,7 +21,8 @@ internal sealed class InputIndicators
     static readonly Raylib_cs.Color Dark = new(42, 35, 64, 255);
     static readonly Raylib_cs.Color Accent = new(255, 176, 32, 255);
 
-    readonly Dictionary<DeviceOrientation, EngineTexture> _labels = new();
+    // The pose's name in the chosen language, rasterised once per pose and language.
+    readonly Dictionary<(DeviceOrientation, string), EngineTexture> _labels = new();
 
     public void Draw(Letterbox view, TextureCache textures, DeviceOrientation pose, PinchGesture pinch)
     {
@@ -44,15 +45,16 @@ internal sealed class InputIndicators
         float notchY = pose == DeviceOrientation.PortraitUpsideDown ? phone.Y + phone.Height - 8 * k : phone.Y + 4 * k;
         DrawRectangleRounded(new Rectangle(phone.X + 19 * k, notchY, 18 * k, 4 * k), 1f, 4, Accent);
 
-        if (!_labels.TryGetValue(pose, out var label))
+        var key = (pose, Localization.SelectedLocale.Code);
+        if (!_labels.TryGetValue(key, out var label))
         {
-            string text = pose switch
+            string entry = pose switch
             {
-                DeviceOrientation.FaceUp => "face up",
-                DeviceOrientation.FaceDown => "face down",
-                _ => "upside down",
+                DeviceOrientation.FaceUp => "PoseFaceUp",
+                DeviceOrientation.FaceDown => "PoseFaceDown",
+                _ => "PoseUpsideDown",
             };
-            _labels[pose] = label = TextRasterizer.Render(text, new TextStyle(34, EngineColor.White, TextAlign.Center, 0, true));
+            _labels[key] = label = TextRasterizer.Render(Localization.GetString(HelpOverlay.TABLE, entry), new TextStyle(34, EngineColor.White, TextAlign.Center, 0, true));
         }
         var gpu = textures.Get(label);
         float s = MathF.Min(0.85f, 140f / label.Width) * k;
