@@ -19,6 +19,10 @@ public sealed class PulseNullSink : IDisposable
 
     public PulseNullSink()
     {
+        if (XvfbServer.FindOnPath("pulseaudio") == null || XvfbServer.FindOnPath("parec") == null)
+            throw new InvalidOperationException(
+                "pulseaudio and parec are not installed, so the listening tests cannot hear the game. " +
+                "Install them (as root: apt-get install -y pulseaudio pulseaudio-utils) or run ./test.sh, which does.");
         string socket = Path.Combine(_dir, "native");
         var psi = Tool("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--disable-shm=yes",
             "--log-target=stderr", "-L", $"module-null-sink sink_name={Sink} rate={Rate} channels={Channels}",
