@@ -51,6 +51,10 @@ public sealed class PulseNullSink : IDisposable
         ["PULSE_STATE_PATH"] = Path.Combine(_dir, "state"),
         ["PULSE_SERVER"] = null,
         ["PULSE_SINK"] = Sink,
+        // The tests share a busy machine with several suites at once: a server-side buffer of
+        // 100 ms keeps a mixer thread that waits for a core from being heard as a dropout, while
+        // a seam in the music (a fault of the game, not of the machine) is heard all the same.
+        ["PULSE_LATENCY_MSEC"] = "100",
     };
 
     /// <summary>Starts recording the sink's monitor; dispose the recorder to stop it.</summary>

@@ -51,7 +51,8 @@ public sealed class AudioSource : Component
         var backend = Backend;
         if (backend != null)
         {
-            _oneShots.RemoveAll(v => !backend.IsPlaying(v));
+            for (int i = _oneShots.Count - 1; i >= 0; i--)
+                if (!backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i); // ended on their own
             int voice = backend.Play(oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false, pitch);
             if (voice != 0) _oneShots.Add(voice);
         }
