@@ -2,34 +2,30 @@ namespace Vexlo.Desktop.Tests;
 
 /// <summary>
 /// The real program heard through a sound server: the music on the home screen, recorded for more
-/// than two turns of its 32 s loop. Its own class (and so its own collection), so its 75 s run
-/// goes on beside the other desktop tests rather than after them.
+/// than two turns of its 32 s loop. Its 75 s run sits in the desktop collection, after the other
+/// windows' tests, while the test projects without windows run beside it.
 /// </summary>
-public sealed class MusicListeningTests(MusicListeningTests.HomeRecording home) : IClassFixture<MusicListeningTests.HomeRecording>
+[Collection(DesktopCollection.Name)]
+public sealed class MusicListeningTests(XvfbServer xvfb, MusicListeningTests.HomeRecording home) : IClassFixture<MusicListeningTests.HomeRecording>
 {
     const float MusicSeconds = 70f;
 
     /// <summary>One run on the home screen, shared by the tests of the class.</summary>
     public sealed class HomeRecording : IDisposable
     {
-        readonly XvfbServer _xvfb = new();
         readonly PulseNullSink _pulse = new();
+        ListeningRun? _run;
 
-        public HomeRecording() => Run = ListeningRun.Record(_xvfb, _pulse, "SoundCheckHome", "home", MusicSeconds + 4, TimeSpan.FromMinutes(2));
+        /// <summary>The run, made by the first test that asks (on the collection's display).</summary>
+        public ListeningRun Run(XvfbServer xvfb) => _run ??= ListeningRun.Record(xvfb, _pulse, "SoundCheckHome", "home", MusicSeconds + 4, TimeSpan.FromMinutes(2));
 
-        public ListeningRun Run { get; }
-
-        public void Dispose()
-        {
-            _pulse.Dispose();
-            _xvfb.Dispose();
-        }
+        public void Dispose() => _pulse.Dispose();
     }
 
     [Fact]
     public void The_music_starts_within_3_s_of_the_home_screen_and_plays_70_s_without_a_silent_millisecond()
     {
-        var run = home.Run;
+        var run = home.Run(xvfb);
         float shown = run.At("home");
         float? onset = run.Sound.FirstSoundAfter();
         Assert.True(onset != null, $"nothing was heard in {run.Sound.Seconds:0.0} s of recording; stderr:\n{run.Stderr}");

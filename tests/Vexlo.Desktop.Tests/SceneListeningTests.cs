@@ -5,26 +5,22 @@ namespace Vexlo.Desktop.Tests;
 /// "SoundCheckScenes"): a win over the music, a win left by the back arrow 0.19 s later with the
 /// music off, and a win with music and sound off. One recording serves all three tests.
 /// </summary>
-public sealed class SceneListeningTests(SceneListeningTests.ScenesRecording scenes) : IClassFixture<SceneListeningTests.ScenesRecording>
+[Collection(DesktopCollection.Name)]
+public sealed class SceneListeningTests(XvfbServer xvfb, SceneListeningTests.ScenesRecording scenes) : IClassFixture<SceneListeningTests.ScenesRecording>
 {
     /// <summary>One run of the walkthrough, shared by the tests of the class.</summary>
     public sealed class ScenesRecording : IDisposable
     {
-        readonly XvfbServer _xvfb = new();
         readonly PulseNullSink _pulse = new();
+        ListeningRun? _run;
 
-        public ScenesRecording() => Run = ListeningRun.Record(_xvfb, _pulse, "SoundCheckScenes", "end", 0.3, TimeSpan.FromMinutes(2));
+        /// <summary>The run, made by the first test that asks (on the collection's display).</summary>
+        public ListeningRun Run(XvfbServer xvfb) => _run ??= ListeningRun.Record(xvfb, _pulse, "SoundCheckScenes", "end", 0.3, TimeSpan.FromMinutes(2));
 
-        public ListeningRun Run { get; }
-
-        public void Dispose()
-        {
-            _pulse.Dispose();
-            _xvfb.Dispose();
-        }
+        public void Dispose() => _pulse.Dispose();
     }
 
-    ListeningRun Run => scenes.Run;
+    ListeningRun Run => scenes.Run(xvfb);
 
     [Fact]
     public void A_win_in_Level1_is_heard_over_the_music()
