@@ -5,9 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Vexlo.Desktop;
 
 /// <summary>
-/// Sound through raylib's audio device. Each play is a voice (a raylib sound alias of the clip's
-/// sound), so a clip can overlap itself. Without a device every call is a quiet no-op and the game
-/// plays on. Main thread only; <see cref="Update"/> runs once per frame.
+/// Sound through raylib's audio device. A one-shot is a voice of its own (a raylib sound alias of
+/// the clip's sound), so a clip can overlap itself. A looping voice is a stream kept filled by
+/// <see cref="LoopFeed"/>, which wraps from the clip's end to its start inside a buffer: no seam.
+/// Without a device every call is a quiet no-op and the game plays on. Main thread only;
+/// <see cref="Update"/> runs once per frame.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -20,40 +22,63 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     struct Voice
     {
         public Sound Alias;
-        public bool Loop;
+        public int Loop; // the LoopFeed handle of a looping voice; 0 for a one-shot
     }
 
     readonly Dictionary<int, Voice> _voices = new();
     readonly List<int> _finished = new();
     readonly List<(AudioClip Clip, ClipSound Sound)> _loaded = new();
     int _nextVoice;
-    bool _disposed, _paused;
+    bool _disposed;
+    bool _paused; // a paused one-shot is not playing, yet not over
+    LoopFeed? _loops;
 
     public RaylibAudio()
     {
-        // Opening a device on a Linux machine with no sound hardware prints dozens of ALSA errors.
-        if (!LooksSilent()) InitAudioDevice();
+        // Try the device wherever we are: a sound server on its default socket has no trace in
+        // /dev or the environment. Where there is none, ALSA's complaints stay off the terminal.
+        QuietStderr.While(InitAudioDevice);
         IsReady = IsAudioDeviceReady();
         if (!IsReady) Console.Error.WriteLine("vexlo: no audio device found; the game plays on without sound");
+        else _loops = new LoopFeed();
     }
-
-    /// <summary>Linux without sound devices and without a sound server to reach (CI, containers).</summary>
-    static bool LooksSilent() =>
-        OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd") &&
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"));
 
     public bool IsReady { get; }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch)
     {
         if (!IsReady || _disposed || clip.Samples.Length == 0) return 0;
+        return loop ? PlayLoop(clip, volume, pitch) : PlayOnce(clip, volume, pitch);
+    }
+
+    int PlayOnce(AudioClip clip, float volume, float pitch)
+    {
         var sound = SoundOf(clip);
         if (sound == null) return 0;
         var alias = LoadSoundAlias(sound.Sound);
         SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        SetSoundPitch(alias, Math.Clamp(pitch, 0.25f, 4f));
         PlaySound(alias);
+        return Add(new Voice { Alias = alias });
+    }
+
+    int PlayLoop(AudioClip clip, float volume, float pitch)
+    {
+        int loop = _loops?.Start(clip, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f)) ?? 0;
+        if (loop == 0)
+        {
+            Console.Error.WriteLine($"vexlo: cannot play '{clip.Name}' ({clip.SampleRate} Hz, {clip.Channels} channels)");
+            return 0;
+        }
+        return Add(new Voice { Loop = loop });
+    }
+
+    int Add(Voice v)
+    {
         int id = ++_nextVoice;
-        _voices[id] = new Voice { Alias = alias, Loop = loop };
+        _voices[id] = v;
         return id;
     }
 
@@ -87,40 +112,60 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
+        if (_voices.Remove(voice, out var v)) Release(v);
+    }
+
+    void Release(Voice v)
+    {
+        if (v.Loop != 0)
+        {
+            _loops?.Stop(v.Loop);
+            return;
+        }
         StopSound(v.Alias);
         UnloadSoundAlias(v.Alias);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        float level = Math.Clamp(volume, 0f, 1f);
+        if (v.Loop == 0) SetSoundVolume(v.Alias, level);
+        else _loops?.SetVolume(v.Loop, level);
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || IsSoundPlaying(v.Alias));
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop != 0 || IsSoundPlaying(v.Alias));
 
     /// <summary>Holds every voice where it is (the game is in the background) or lets them play on.</summary>
     public void SetPaused(bool paused)
     {
         if (paused == _paused) return;
-        _paused = paused;
-        foreach (var v in _voices.Values)
-        {
-            if (paused) PauseSound(v.Alias);
-            else ResumeSound(v.Alias);
-        }
+        if (paused) PauseAll();
+        else ResumeAll();
     }
 
-    /// <summary>Restarts looping voices that reached their end and frees finished ones.</summary>
+    public void PauseAll()
+    {
+        _paused = true;
+        foreach (var v in _voices.Values)
+            if (v.Loop == 0) PauseSound(v.Alias);
+        _loops?.Pause(true);
+    }
+
+    public void ResumeAll()
+    {
+        _paused = false;
+        foreach (var v in _voices.Values)
+            if (v.Loop == 0) ResumeSound(v.Alias);
+        _loops?.Pause(false);
+    }
+
+    /// <summary>Frees one-shots that have ended (looping voices play until stopped).</summary>
     public void Update()
     {
-        if (_voices.Count == 0 || _paused) return; // a held voice is not a finished one
+        if (_voices.Count == 0 || _paused) return;
         foreach (var (id, v) in _voices)
-        {
-            if (IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) PlaySound(v.Alias);
-            else _finished.Add(id);
-        }
+            if (v.Loop == 0 && !IsSoundPlaying(v.Alias)) _finished.Add(id);
         foreach (int id in _finished) Stop(id);
         _finished.Clear();
     }
@@ -129,12 +174,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var v in _voices.Values)
-        {
-            StopSound(v.Alias);
-            UnloadSoundAlias(v.Alias);
-        }
+        foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
+        _loops?.Dispose();
         foreach (var (clip, cs) in _loaded)
         {
             UnloadSound(cs.Sound);

@@ -30,7 +30,7 @@ public static class DesktopProgram
     }
 
     /// <summary>Starts the program and returns at once; the caller reads its output and waits for it.</summary>
-    public static Process Start(string display, IEnumerable<string> args, string? contentRoot = null)
+    public static Process Start(string display, IEnumerable<string> args, string? contentRoot = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         if (!File.Exists(Location)) throw new InvalidOperationException($"the desktop program was not built at {Location}");
         args = args.ToList();
@@ -47,6 +47,11 @@ public static class DesktopProgram
         psi.Environment["DISPLAY"] = display;
         if (contentRoot != null) psi.Environment["VEXLO_CONTENT"] = contentRoot;
         else psi.Environment.Remove("VEXLO_CONTENT");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
 
         return Process.Start(psi) ?? throw new InvalidOperationException("the desktop program did not start");
     }

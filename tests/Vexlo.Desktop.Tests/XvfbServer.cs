@@ -39,7 +39,7 @@ public sealed class XvfbServer : IDisposable
     /// <summary>The DISPLAY value of the server, e.g. ":1".</summary>
     public string Display { get; }
 
-    static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         var dirs = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Append("/usr/bin");
         foreach (var dir in dirs)

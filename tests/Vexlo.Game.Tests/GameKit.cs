@@ -61,16 +61,18 @@ public sealed class GameCollection { }
 /// <summary>An audio backend that remembers every voice: what played, at what volume, and what was stopped.</summary>
 public sealed class RecordingAudio : IAudioBackend
 {
-    public sealed record Voice(int Id, AudioClip Clip, float Volume, bool Loop)
+    public sealed record Voice(int Id, AudioClip Clip, float Volume, bool Loop, float Pitch = 1f)
     {
         public bool Playing { get; set; } = true;
     }
 
     public List<Voice> Voices { get; } = new();
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch)
     {
-        var v = new Voice(Voices.Count + 1, clip, volume, loop);
+        var v = new Voice(Voices.Count + 1, clip, volume, loop, pitch);
         Voices.Add(v);
         return v.Id;
     }

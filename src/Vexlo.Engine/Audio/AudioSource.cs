@@ -3,7 +3,9 @@ namespace Vexlo.Engine;
 /// <summary>
 /// Plays a clip (music with loop) or one-shot effects. Playing cuts the clip this source was
 /// playing. Changes to <see cref="mute"/> and <see cref="volume"/> reach a playing clip within the
-/// frame. Without a sound device (or without any audio backend) everything plays on silently.
+/// frame. The source owns its one-shots too: when it is disabled (its object switched off, its
+/// scene left) every voice it started stops, so a scene's sounds end with it. Without a sound
+/// device (or without any audio backend) everything plays on silently.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -14,8 +16,11 @@ public sealed class AudioSource : Component
     public bool playOnAwake;
     /// <summary>The music: the player's sound switch (<see cref="AudioMix"/>) leaves it alone.</summary>
     public bool music;
+    /// <summary>Playback speed of what starts next: 1 as recorded, 2 an octave up.</summary>
+    public float pitch = 1f;
 
     [NonSerialized] int _voice;
+    [NonSerialized] readonly List<int> _oneShots = new();
     [NonSerialized] float _appliedVolume;
 
     float EffectiveVolume => mute || (!music && EffectsMuted) ? 0 : Math.Clamp(volume, 0f, 1f);
@@ -36,14 +41,21 @@ public sealed class AudioSource : Component
         Stop();
         if (clip == null) return;
         _appliedVolume = EffectiveVolume;
-        _voice = Backend?.Play(clip, _appliedVolume, loop) ?? 0;
+        _voice = Backend?.Play(clip, _appliedVolume, loop, pitch) ?? 0;
         Played?.Invoke(clip);
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
-        Backend?.Play(oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false);
+        var backend = Backend;
+        if (backend != null)
+        {
+            for (int i = _oneShots.Count - 1; i >= 0; i--)
+                if (!backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i); // ended on their own
+            int voice = backend.Play(oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false, pitch);
+            if (voice != 0) _oneShots.Add(voice);
+        }
         Played?.Invoke(oneShot);
     }
 
@@ -56,7 +68,14 @@ public sealed class AudioSource : Component
     /// <summary>Raised for every clip started (tests and the headless host record it).</summary>
     public static event Action<AudioClip>? Played;
 
-    protected override void OnDisable() => Stop();
+    /// <summary>The object was switched off or its scene is being left: everything this source started stops.</summary>
+    protected override void OnDisable()
+    {
+        Stop();
+        var backend = Backend;
+        if (backend != null) foreach (int v in _oneShots) backend.Stop(v);
+        _oneShots.Clear();
+    }
 
     /// <summary>Main thread, every frame: a mute or volume change since the clip started reaches the playing voice.</summary>
     protected override void OnLateUpdate()

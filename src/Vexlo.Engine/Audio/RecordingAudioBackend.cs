@@ -7,7 +7,7 @@ namespace Vexlo.Engine;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     /// <summary>One started voice.</summary>
-    public sealed record PlayRecord(int Voice, string Clip, float Volume, bool Loop, float StartedAt, int Frame);
+    public sealed record PlayRecord(int Voice, string Clip, float Volume, bool Loop, float StartedAt, int Frame, float Pitch = 1f);
 
     readonly List<PlayRecord> _plays = new();
     readonly Dictionary<int, (PlayRecord Play, float Length)> _live = new();
@@ -24,12 +24,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Voices stopped before their clip ended, in order.</summary>
     public IReadOnlyList<int> Stopped => _stopped;
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch)
     {
         var time = Runtime.Current?.Time;
-        var rec = new PlayRecord(_nextVoice++, clip.Name, volume, loop, time?.Now ?? 0f, time?.FrameCount ?? 0);
+        var rec = new PlayRecord(_nextVoice++, clip.Name, volume, loop, time?.Now ?? 0f, time?.FrameCount ?? 0, pitch);
         _plays.Add(rec);
-        _live[rec.Voice] = (rec, clip.Length);
+        // A faster voice ends sooner.
+        _live[rec.Voice] = (rec, clip.Length / Math.Max(0.01f, pitch));
         _volumes[rec.Voice] = volume;
         return rec.Voice;
     }

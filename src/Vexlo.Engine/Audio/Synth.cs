@@ -2,8 +2,11 @@ namespace Vexlo.Engine;
 
 /// <summary>
 /// A small additive synthesiser for making sound effects and music in code: notes and noise are
-/// mixed into a float buffer (-1..1) that becomes a 16-bit clip. Deterministic: the same calls give
-/// the same samples, so generated content files can be checked against their recipe.
+/// mixed into a float buffer (-1..1) that becomes a 16-bit clip. Every wave is a sum of a few
+/// sine partials, and a partial at or above half the sample rate is left out, so nothing folds
+/// back as a false tone (a sliding note drops its top partials as it rises past the limit).
+/// Deterministic: the same calls give the same samples, so generated content files can be
+/// checked against their recipe.
 /// </summary>
 public sealed class Synth
 {
@@ -41,7 +44,7 @@ public sealed class Synth
             float env = t < attack ? t / attack : 1f;
             if (decay > 0) env *= MathF.Exp(-(t - MathF.Min(t, attack)) / decay);
             if (t > duration) env *= MathF.Max(0f, 1f - (t - duration) / release);
-            Add(s0 + i, amp * env * Oscillate(wave, phase));
+            Add(s0 + i, amp * env * Oscillate(wave, phase, f / SampleRate));
         }
     }
 
@@ -65,14 +68,17 @@ public sealed class Synth
     /// <summary>A number in [0, 1) from the synthesiser's own fixed sequence (for scattering events in a recipe).</summary>
     public float NextRandom() => (NextNoise() + 1f) * 0.5f;
 
-    /// <summary>The mix as a clip, scaled so the loudest sample reaches <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// The mix as a clip, scaled so the loudest sample reaches <paramref name="peak"/>. The scaling
+    /// is straight: any curve here would add overtones past the band limit that fold back.
+    /// </summary>
     public AudioClip ToClip(string name, float peak = 0.85f)
     {
         float max = 1e-6f;
         foreach (float v in _mix) max = MathF.Max(max, MathF.Abs(v));
         float gain = peak / max;
         var samples = new short[_mix.Length];
-        for (int i = 0; i < samples.Length; i++) samples[i] = WavCodec.ToShort(MathF.Tanh(_mix[i] * gain * 1.1f) / MathF.Tanh(1.1f));
+        for (int i = 0; i < samples.Length; i++) samples[i] = WavCodec.ToShort(_mix[i] * gain);
         return new AudioClip(name, samples, SampleRate);
     }
 
@@ -99,19 +105,30 @@ public sealed class Synth
         _mix[index] += v;
     }
 
-    static float Oscillate(Wave wave, double phase)
+    /// <summary>One sample of a wave at <paramref name="phase"/>; <paramref name="cycles"/> is the note's frequency over the sample rate.</summary>
+    static float Oscillate(Wave wave, double phase, float cycles)
     {
         float p = (float)(phase - Math.Floor(phase));
         return wave switch
         {
-            Wave.Sine => MathF.Sin(2 * MathF.PI * p),
+            Wave.Sine => Partial(phase, 1f, 1f, cycles),
             Wave.Triangle => 1f - 4f * MathF.Abs(p - 0.5f),
             // Band-limited enough for effects: a few odd harmonics rather than a hard edge.
-            Wave.Square => MathF.Sin(2 * MathF.PI * p) + MathF.Sin(6 * MathF.PI * p) / 3f + MathF.Sin(10 * MathF.PI * p) / 5f,
-            Wave.Saw => MathF.Sin(2 * MathF.PI * p) - MathF.Sin(4 * MathF.PI * p) / 2f + MathF.Sin(6 * MathF.PI * p) / 3f,
-            Wave.Bell => MathF.Sin(2 * MathF.PI * p) + 0.4f * MathF.Sin(2 * MathF.PI * p * 2.76f) + 0.2f * MathF.Sin(2 * MathF.PI * p * 5.4f),
+            Wave.Square => Partial(phase, 1f, 1f, cycles) + Partial(phase, 3f, 1f / 3f, cycles) + Partial(phase, 5f, 1f / 5f, cycles),
+            Wave.Saw => Partial(phase, 1f, 1f, cycles) - Partial(phase, 2f, 1f / 2f, cycles) + Partial(phase, 3f, 1f / 3f, cycles),
+            // The bell's partials are not whole multiples: each runs on from the note's unwrapped
+            // phase, since restarting them every cycle would break them into a buzz.
+            Wave.Bell => Partial(phase, 1f, 1f, cycles) + Partial(phase, 2.76f, 0.4f, cycles) + Partial(phase, 5.4f, 0.2f, cycles),
             _ => 0f,
         };
+    }
+
+    /// <summary>A sine partial at <paramref name="multiple"/> times the note, silent where it would pass half the sample rate.</summary>
+    static float Partial(double phase, float multiple, float amp, float cycles)
+    {
+        if (cycles * multiple >= 0.5f) return 0f;
+        double turns = phase * multiple;
+        return amp * MathF.Sin(2 * MathF.PI * (float)(turns - Math.Floor(turns)));
     }
 
     float NextNoise()

@@ -4,12 +4,19 @@ namespace Vexlo.Game;
 
 /// <summary>
 /// The level-complete stars' sound: each star that pops in (its fill, seen small, growing past half size) plays
-/// <see cref="pop"/>, a step higher per star, so two or three stars are heard one by one.
+/// <see cref="pop"/> a whole tone higher and a little louder than the one before, so two or three
+/// stars are heard one by one and rising. The loudest pop stays within full volume.
 /// </summary>
 public sealed class StarPops : Component
 {
     public List<SceneObject> stars = new();
     public AudioClip? pop;
+
+    /// <summary>Playback speed of each pop over the one before: 2^(2/12), a whole tone.</summary>
+    public const float PitchStep = 1.122462f;
+
+    /// <summary>Volume of the first pop, and how much each later one adds (the third reaches 1).</summary>
+    public const float FirstVolume = 0.7f, VolumeStep = 0.15f;
 
     [NonSerialized] AudioSource? _audio;
     [NonSerialized] bool[] _popped = [];
@@ -37,7 +44,8 @@ public sealed class StarPops : Component
             Popped++;
             if (_audio != null && pop != null)
             {
-                _audio.volume = 0.7f + 0.15f * Popped;
+                _audio.volume = Math.Min(1f, FirstVolume + VolumeStep * (Popped - 1));
+                _audio.pitch = MathF.Pow(PitchStep, Popped - 1);
                 _audio.PlayOneShot(pop);
             }
         }

@@ -9,7 +9,14 @@ namespace Vexlo.Game;
 /// </summary>
 public static class SoundBank
 {
-    public const int SampleRate = 22050;
+    /// <summary>
+    /// Effects are made at the rate sound servers play at, so their bright partials (up to about
+    /// 11 kHz) are kept whole rather than cut or folded back by a lower rate.
+    /// </summary>
+    public const int SampleRate = 44100;
+
+    /// <summary>The music holds nothing above 5 kHz, so half the rate serves it at half the size.</summary>
+    public const int MusicSampleRate = 22050;
 
     /// <summary>File name (in content/sounds) and recipe of every sound.</summary>
     public static readonly IReadOnlyList<(string File, Func<AudioClip> Make)> All =
@@ -44,9 +51,12 @@ public static class SoundBank
     }
 
     /// <summary>A star popping onto the card: a short bright pluck with an upward flick.</summary>
-    public static AudioClip StarPop()
+    public static AudioClip StarPop() => StarPop(SampleRate);
+
+    /// <summary>The star pop made at any rate (tests compare the stored one with a finer one).</summary>
+    public static AudioClip StarPop(int sampleRate)
     {
-        var s = new Synth(0.22f, SampleRate);
+        var s = new Synth(0.22f, sampleRate);
         s.Note(0, 0.15f, Synth.Midi(91), 0.45f, Synth.Wave.Bell, attack: 0.001f, decay: 0.12f, release: 0.05f, slideTo: Synth.Midi(96));
         s.Note(0, 0.05f, 2600, 0.15f, Synth.Wave.Sine, attack: 0.001f, decay: 0.03f);
         s.FadeEdges();
@@ -181,7 +191,7 @@ public static class SoundBank
     public static AudioClip BackgroundLoop()
     {
         const float beat = 0.5f, bar = 4 * beat;
-        var s = new Synth(16 * bar, SampleRate, wrap: true);
+        var s = new Synth(16 * bar, MusicSampleRate, wrap: true);
         int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
         int[] roots = [48, 45, 41, 43];
         // Melody per bar as (beat, MIDI note, length in beats); pentatonic so every note fits every chord well.

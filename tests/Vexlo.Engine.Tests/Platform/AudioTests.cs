@@ -119,4 +119,39 @@ public class AudioTests
         src.PlayOneShot(Tone("click", 0.05f));
         Assert.Equal(["click"], host.Platform.Audio.PlayedClips);
     }
+
+    [Fact]
+    public void OneShotsEndWithTheirSceneWhileAKeptSourcePlaysOn()
+    {
+        using var host = TestKit.Host();
+        var rec = host.Platform.Audio;
+        host.LoadYaml("objects:\n  - name: Level\n    components:\n      - AudioSource: {}\n  - name: Kept\n    components:\n      - AudioSource: {}\n");
+        var level = host.Get("Level").GetComponent<AudioSource>()!;
+        var kept = host.Get("Kept").GetComponent<AudioSource>()!;
+        kept.SceneObject.KeepAcrossScenes();
+        level.PlayOneShot(Tone("chime", 1f));
+        level.PlayOneShot(Tone("sting", 1f));
+        kept.PlayOneShot(Tone("click", 1f));
+        host.Step();
+
+        host.LoadYaml("objects: []\n", "Next");
+        host.Step();
+
+        Assert.Equal([rec.Plays[0].Voice, rec.Plays[1].Voice], rec.Stopped);
+        Assert.True(rec.IsPlaying(rec.Plays[2].Voice), "the kept source's click was cut by the scene change");
+    }
+
+    [Fact]
+    public void SwitchingASourceOffStopsItsOneShotsAndItsPitchReachesTheBackend()
+    {
+        using var host = TestKit.Host();
+        var rec = host.Platform.Audio;
+        host.LoadYaml("objects:\n  - name: S\n    components:\n      - AudioSource: { pitch: 1.5 }\n");
+        var src = host.Get("S").GetComponent<AudioSource>()!;
+        src.PlayOneShot(Tone("pop", 1f));
+        Assert.Equal(1.5f, rec.Plays[0].Pitch);
+
+        src.SceneObject.SetActive(false);
+        Assert.Equal([rec.Plays[0].Voice], rec.Stopped);
+    }
 }

@@ -121,6 +121,13 @@ public sealed class FeelTests : IDisposable
         Assert.InRange(stars.Popped, 2, 3);
         var pops = audio.Voices.Where(v => v.Clip.Name.Contains("star_pop", StringComparison.Ordinal)).ToList();
         Assert.Equal(stars.Popped, pops.Count);
+        // Each star is heard above the one before: higher and louder, never past full volume.
+        for (int i = 1; i < pops.Count; i++)
+        {
+            Assert.True(pops[i].Pitch > pops[i - 1].Pitch * 1.05f, $"star {i + 1} is not higher: {string.Join(", ", pops.Select(p => p.Pitch))}");
+            Assert.True(pops[i].Volume > pops[i - 1].Volume + 0.05f, $"star {i + 1} is not louder: {string.Join(", ", pops.Select(p => p.Volume))}");
+        }
+        Assert.All(pops, p => Assert.InRange(p.Volume, 0.1f, 1f));
     }
 
     [Fact]

@@ -47,4 +47,29 @@ public class SoundBankTests
         for (int i = 1; i < bg.Samples.Length; i++) typical = Math.Max(typical, Math.Abs(bg.Samples[i] - bg.Samples[i - 1]));
         Assert.True(seam <= typical, $"seam {seam} vs largest inner step {typical}");
     }
+
+    [Fact]
+    public void TheStarPopIsStoredAtTheOutputRateWithNothingFoldedBackIntoIt()
+    {
+        var lib = new ContentLibrary(ContentLibrary.FindContentRoot());
+        var stored = lib.Assets.Load<AudioClip>("sounds/star_pop.wav");
+        Assert.Equal(SoundBank.SampleRate, stored.SampleRate);
+        Assert.True(stored.SampleRate >= 44100, $"stored at {stored.SampleRate} Hz");
+
+        // The recipe's partials end near 11.3 kHz: above 12 kHz there must be nothing but dust.
+        var mags = Spectrum.Magnitudes(stored.Samples, out double bin, stored.SampleRate);
+        double peak = mags.Max();
+        double above = Spectrum.PeakDb(mags, bin, 12000, stored.SampleRate / 2.0, peak);
+        Assert.True(above < -60, $"{above:0} dB above 12 kHz");
+
+        // Below the stored limit it sounds as the same recipe made four times finer.
+        var fine = SoundBank.StarPop(4 * stored.SampleRate);
+        var fineMags = Spectrum.Magnitudes(fine.Samples, out double fineBin, fine.SampleRate);
+        double finePeak = fineMags.Max();
+        for (int hz = 500; hz < 11500; hz += 250)
+        {
+            double a = Spectrum.PeakDb(mags, bin, hz, hz + 250, peak), b = Spectrum.PeakDb(fineMags, fineBin, hz, hz + 250, finePeak);
+            if (Math.Max(a, b) > -50) Assert.True(Math.Abs(a - b) < 3, $"{hz}-{hz + 250} Hz: {a:0.0} dB stored, {b:0.0} dB in the fine one");
+        }
+    }
 }
