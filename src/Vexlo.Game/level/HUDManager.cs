@@ -85,7 +85,8 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     // ---- panels that mechanics open ----
 
-    public void ShowReplayBtn() { if (_replayBtn != null) _replayBtn.SceneObject.SetActive(true); }
+    /// <summary>Shows the round replay button, unless the level is already won (a late miss must not offer a replay).</summary>
+    public void ShowReplayBtn() { if (_replayBtn != null && !PuzzleManager.LevelWon()) _replayBtn.SceneObject.SetActive(true); }
 
     public void ShowGameOverPanel() => Show(_endGamePanel);
     public void ShowContinuePanel() => Show(_continuePanel);

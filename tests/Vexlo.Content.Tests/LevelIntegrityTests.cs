@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Vexlo.Content.Tests;
+
+/// <summary>
+/// Every built level holds up to a player who does the wrong thing: the wrong attempts it is built
+/// around (written under <c>wrong:</c> in its solution file) and seeded random play do not win (a
+/// level whose trick is tapping the right thing says why under <c>exempt:</c>), whatever they leave
+/// can still be won or shows the replay, and nothing judges after the win.
+/// </summary>
+[Collection("Levels")]
+public class LevelIntegrityTests
+{
+    /// <summary>Random play runs this many seeds per level.</summary>
+    static readonly int[] Seeds = [1, 2];
+
+    [Theory]
+    [MemberData(nameof(LevelSolutionTests.Levels), MemberType = typeof(LevelSolutionTests))]
+    public void TheLevelHoldsUp(string level)
+    {
+        using var probe = new LevelIntegrity(level);
+        var problems = probe.WrongAttemptProblems();
+        foreach (int seed in Seeds) problems.AddRange(probe.RandomPlayProblems(SeedFor(level, seed)));
+        problems.AddRange(probe.AfterTheVerdictProblems());
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // Stable across runs and machines (string hashes are not).
+    static int SeedFor(string level, int seed) =>
+        int.Parse(new string(level.Where(char.IsDigit).ToArray()), CultureInfo.InvariantCulture) * 100 + seed + (level[0] == 'E' ? 50_000 : 0);
+}
