@@ -164,6 +164,13 @@ public sealed class LevelIntegrity : IDisposable
         }
         if (!_host.StepUntil(() => _host.Scene?.Name == "LevelComplete", PuzzleManager.COMPLETION_DELAY + 2f))
             problems.Add($"{_level}: after taps following the win the level-complete card did not open");
+        else
+        {
+            // The card's stars come from the time stored at the win: none stored is a win with no stars.
+            _host.Runtime.MakeCurrent();
+            int time = Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, -1);
+            if (time < 0) problems.Add($"{_level}: the win stored no time ({time}), so the card shows no stars");
+        }
         return problems;
     }
 

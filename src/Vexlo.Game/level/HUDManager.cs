@@ -66,6 +66,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     {
         showBannerAd = SceneObject.Find(ScenePaths.LevelOptional.BannerAd)?.GetComponent<BannerAdConfig>()?.showBanner ?? true;
         _keyCountTxt = SceneObject.Find(ScenePaths.Level.KeyText)?.GetComponent<TextLabel>();
+        _timer = SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>();
         _levelText = SceneObject.Find(ScenePaths.Level.LevelTitle)?.GetComponent<TextLabel>();
         if (_levelText != null && !IsMetaScene) _levelText.text = VexloUtil.GetLevelTitle(SceneManager.ActiveSceneIndex);
         if (!IsMetaScene)
@@ -124,8 +125,14 @@ public sealed class HUDManager : Component, IKeyRewardHud
         if (_scoreText != null) _scoreText.text = _scoreText.text + " " + score.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Seconds on the HUD timer, or −1 when the level has none.</summary>
-    public int GetTimerCount() => SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>()?.count ?? -1;
+    /// <summary>Seconds on the HUD timer, or −1 when the level has none; a level that hides its clock keeps its time.</summary>
+    public int GetTimerCount()
+    {
+        if (_timer == null || !_timer.IsAlive) _timer = SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>();
+        return _timer != null ? _timer.count : -1;
+    }
+
+    [NonSerialized] Timer? _timer;
 
     public void RefreshKeyCount()
     {
