@@ -86,10 +86,25 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     // ---- panels that mechanics open ----
 
-    /// <summary>Shows the round replay button, unless the level is already won (a late miss must not offer a replay).</summary>
-    public void ShowReplayBtn() { if (_replayBtn != null && !PuzzleManager.LevelWon()) _replayBtn.SceneObject.SetActive(true); }
+    /// <summary>
+    /// Shows the round replay button, unless the level is already won (a late miss must not offer a
+    /// replay) or the game-over panel is up (it has a replay of its own: one control per meaning).
+    /// </summary>
+    public void ShowReplayBtn()
+    {
+        if (_replayBtn == null || PuzzleManager.LevelWon()) return;
+        if (_endGamePanel != null && _endGamePanel.ActiveInHierarchy) return;
+        _replayBtn.SceneObject.SetActive(true);
+    }
 
-    public void ShowGameOverPanel() => Show(_endGamePanel);
+    /// <summary>Takes the round replay button away (the level is won, or a panel with its own replay opens).</summary>
+    public void HideReplayBtn() { if (_replayBtn != null) _replayBtn.SceneObject.SetActive(false); }
+
+    public void ShowGameOverPanel()
+    {
+        HideReplayBtn();
+        Show(_endGamePanel);
+    }
     public void ShowContinuePanel() => Show(_continuePanel);
     public void ShowGameIntroPanel() => Show(_gameIntroPanel);
 

@@ -81,6 +81,7 @@ public class PuzzleManager : Component
         CompleteLevel();
         IsGameOver = true;
         IsWon = true;
+        HUDManager.GetInstance()?.HideReplayBtn(); // a replay offered after an earlier miss goes with the win
     }
 
     /// <summary>The active scene's judge (a level with a judge of its own switches the base's off), or null.</summary>

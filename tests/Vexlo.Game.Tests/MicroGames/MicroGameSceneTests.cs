@@ -74,6 +74,29 @@ public class MicroGameSceneTests
         Assert.NotNull(host.Find("HUD/GameIntroPanel"));
     }
 
+    [Fact]
+    public void TheGameOverPanelIsTheOnlyReplay_AndItsHomeGoesHomeForGood()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        host.Load("Game1");
+        Start(host);
+        var game = host.Get("BottleGameManager").GetComponent<BottleGameManager>()!;
+        var stage = game.currentLevel!;
+        Assert.True(host.StepUntil(() => stage.GetComponent<BottleStageShow>()!.ready, 5f));
+        TapBottle(host, stage, 2);
+        host.StepSeconds(3f); // past the panel and every delayed replay
+        Assert.NotNull(host.Find("HUD/GameOverPanel/ReplayBtn"));
+        Assert.Null(host.Find("HUD/ReplayBtn"));
+
+        int game1 = host.Scene!.BuildIndex;
+        Preferences.SetInt(GameManager.PREV_SCENE, game1); // as a stale entry would leave it
+        host.ClickUi("HUD/GameOverPanel/HomeBtn");
+        host.Step(2);
+        Assert.Equal(MicroGameHome.HOME_SCENE, host.Scene!.Name);
+        Assert.NotEqual(game1, Preferences.GetInt(GameManager.PREV_SCENE, 0)); // Back from home leads nowhere into the game
+    }
+
     // Flaps whenever the bird sinks below the food it is after (or below the middle when there is none).
     static bool FlyToFood(HeadlessHost host, DirectionChanger bird, float seconds)
     {
