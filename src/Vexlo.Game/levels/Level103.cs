@@ -9,8 +9,8 @@ namespace Vexlo.Game;
 /// along x; more than ten counted seconds without an "Eatable" contact on this object win. A contact freezes
 /// the table, shrinks and pins the bouncers, stops the count and reports the wrong answer 1.25 s later,
 /// with the replay (nothing else is left to do).
-/// The seconds held out show on <see cref="countText"/> ("4 / 10"); the HUD clock runs on untouched, so
-/// the win's stars come from its time.
+/// The seconds held out show on <see cref="countText"/> ("4 / 10"); the stopped clock keeps its count,
+/// so the win's stars come from its time.
 /// </summary>
 public sealed class Level103 : Component, StartScript
 {
@@ -55,6 +55,7 @@ public sealed class Level103 : Component, StartScript
         ShowCount(Math.Min(timer.count, SECONDS_TO_SURVIVE));
         if (timer.count <= SECONDS_TO_SURVIVE) return;
         isGameOver = true;
+        if (timerPanel != null) timerPanel.SetActive(false); // the clock stops; the HUD keeps its time for the stars
         var body = GetComponent<PhysicsBody>();
         if (body != null) body.BodyType = BodyType.Kinematic;
         if (bouncer1 != null) bouncer1.SetActive(false);
@@ -69,6 +70,7 @@ public sealed class Level103 : Component, StartScript
         foreach (var b in new[] { bouncer1, bouncer2 })
             if (b != null) b.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         SetBodies(BodyType.Static);
+        if (timerPanel != null) timerPanel.SetActive(false);
         if (isGameOver || _lost) return;
         _lost = true; // the count stops where the cake was hit
         StartSequence(ReportWrong());
