@@ -120,7 +120,8 @@ public sealed class LevelIntegrity : IDisposable
     /// (3) After a failed attempt the level shows the replay within a few seconds (and the replay
     /// leads to a level the solution wins), or the solution still wins from where things are. After
     /// random play things may simply stand elsewhere (a dragged prop, a half-typed answer, an item
-    /// picked up early), so there it is enough that something is left to play with on screen.
+    /// picked up early), so there it is enough that something is left to play with on screen (a
+    /// touchable thing, a rope to cut).
     /// </summary>
     string? WayOutProblem(bool strict)
     {
@@ -134,7 +135,10 @@ public sealed class LevelIntegrity : IDisposable
             if (!InLevel) return $"the replay opened '{_host.Scene?.Name}'";
             return PlayAndJudge(_solution.Steps, 60f) ? null : "the replay did not bring back a level the solution wins";
         }
-        if (PlayAndJudge(_solution.Steps, 60f) || (!strict && InLevel && OnScreenTouchables().Count > 0)) return null;
+        bool playable = !strict && SomethingToPlay();
+        if (PlayAndJudge(_solution.Steps, 60f) || playable) return null;
+        // The solution's moves may end in the level's own miss, which offers the replay.
+        if (InLevel && _host.StepUntil(() => ReplayShown, WAY_OUT_SECONDS)) return null;
         return "the level is stuck: no replay shows and the solution no longer wins";
     }
 
@@ -172,6 +176,13 @@ public sealed class LevelIntegrity : IDisposable
             if (time < 0) problems.Add($"{_level}: the win stored no time ({time}), so the card shows no stars");
         }
         return problems;
+    }
+
+    // Something a finger can still change: a touchable thing in the play band, or a rope left to cut.
+    bool SomethingToPlay()
+    {
+        _host.Runtime.MakeCurrent();
+        return OnScreenTouchables().Count > 0 || SceneObject.FindObjectsOfType<Rope>().Any(r => !r.HAS_CUT);
     }
 
     // The centres of the touchable things in the play band.
