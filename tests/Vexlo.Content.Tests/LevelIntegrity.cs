@@ -72,7 +72,14 @@ public sealed class LevelIntegrity : IDisposable
     {
         var player = new SolutionPlayer(new Solution(_level, steps));
         int frames = (int)(maxSeconds * 60);
-        while (!player.Finished && frames-- > 0 && !Won) _host.Runtime.Frame(HeadlessHost.FrameTime, player);
+        try
+        {
+            while (!player.Finished && frames-- > 0 && !Won) _host.Runtime.Frame(HeadlessHost.FrameTime, player);
+        }
+        catch (InvalidOperationException e) when (e.Message.StartsWith("solution of", StringComparison.Ordinal))
+        {
+            return false; // a step's button is gone (a panel the earlier play closed): these steps no longer apply
+        }
         return _host.StepUntil(() => Won, VERDICT_SECONDS);
     }
 
