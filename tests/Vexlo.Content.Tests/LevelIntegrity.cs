@@ -200,12 +200,14 @@ public sealed class LevelIntegrity : IDisposable
     List<SolutionStep> RandomAction(Random r)
     {
         var touchables = OnScreenTouchables();
+        Vector2 Anywhere() => new(Between(r, PlayMin.X, PlayMax.X), Between(r, PlayMin.Y, PlayMax.Y));
         Vector2 Point() => touchables.Count > 0 && r.NextDouble() < 0.7
             ? touchables[r.Next(touchables.Count)] + new Vector2(Jitter(r), Jitter(r))
-            : new Vector2(Between(r, PlayMin.X, PlayMax.X), Between(r, PlayMin.Y, PlayMax.Y));
+            : Anywhere();
         double roll = r.NextDouble();
         if (roll < 0.45) return [new(SolutionStepKind.Tap, 0) { At = Point() }];
-        if (roll < 0.7) return [new(SolutionStepKind.Drag, 0) { At = Point(), To = Point(), Frames = 10 + r.Next(20) }];
+        // A drag takes hold of something and lets go anywhere: aiming it is the player's trick.
+        if (roll < 0.7) return [new(SolutionStepKind.Drag, 0) { At = Point(), To = Anywhere(), Frames = 10 + r.Next(20) }];
         if (roll < 0.82) return [new(SolutionStepKind.Hold, 0) { At = Point(), Seconds = 0.3f + (float)r.NextDouble() * 1.2f }];
         if (roll < 0.92)
         {
