@@ -128,7 +128,7 @@ public sealed class LevelIntegrity : IDisposable
     /// leads to a level the solution wins), or the solution still wins from where things are. After
     /// random play things may simply stand elsewhere (a dragged prop, a half-typed answer, an item
     /// picked up early), so there it is enough that something is left to play with on screen (a
-    /// touchable thing, a rope to cut).
+    /// touchable thing, a control of its own, the answer field, a rope to cut).
     /// </summary>
     string? WayOutProblem(bool strict)
     {
@@ -185,11 +185,26 @@ public sealed class LevelIntegrity : IDisposable
         return problems;
     }
 
-    // Something a finger can still change: a touchable thing in the play band, or a rope left to cut.
+    // Something a finger can still change: a touchable thing in the play band, a control of the
+    // level's own (a key, a button outside the HUD), anything on the touch layer (a picture's tiles),
+    // the answer field, or a rope left to cut.
     bool SomethingToPlay()
     {
         _host.Runtime.MakeCurrent();
-        return OnScreenTouchables().Count > 0 || SceneObject.FindObjectsOfType<Rope>().Any(r => !r.HAS_CUT);
+        if (OnScreenTouchables().Count > 0 || _host.Find(ScenePaths.Level.AnswerField) != null) return true;
+        if (SceneObject.FindObjectsOfType<Rope>().Any(r => !r.HAS_CUT)) return true;
+        var hud = _host.Find(ScenePaths.Level.Hud)?.Transform;
+        bool OwnControl(Component c) => c.SceneObject.ActiveInHierarchy && !UnderHud(c.Transform, hud);
+        int play = Layers.NameToLayer("Play");
+        return SceneObject.FindObjectsOfType<EventController>().Any(OwnControl) || SceneObject.FindObjectsOfType<Button>().Any(OwnControl)
+            || SceneObject.FindObjectsOfType<Collider>().Any(c => c.Enabled && c.SceneObject.Layer == play && c.SceneObject.ActiveInHierarchy);
+    }
+
+    static bool UnderHud(Transform t, Transform? hud)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == hud) return true;
+        return false;
     }
 
     // The centres of the touchable things in the play band.
