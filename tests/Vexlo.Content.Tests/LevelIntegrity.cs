@@ -40,7 +40,8 @@ public sealed class LevelIntegrity : IDisposable
     HeadlessHost Fresh()
     {
         var host = new HeadlessHost(ContentKit.Library());
-        host.Load(_level);
+        // As in the game: the first scene's persistent objects (the game manager that restarts a level) come first.
+        DirectSceneStart.Open(host.Runtime, _level);
         host.Step();
         return host;
     }
