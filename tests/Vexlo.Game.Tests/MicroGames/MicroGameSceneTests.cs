@@ -155,12 +155,34 @@ public class MicroGameSceneTests
         Assert.False(control.canMove);
         host.StepSeconds(1.5f);
         Assert.NotNull(host.Find("HUD/GameOverPanel/Reason/Wrong"));
-        Assert.Equal("3", host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
-        Assert.Equal("3", host.Get("HUD/GameOverPanel/BestRow/Value").GetComponent<TextLabel>()!.text);
+        // The spikes throw the bird back up, and on the way it takes one more berry: 3 + 1.
+        Assert.Equal("4", host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
+        Assert.Equal("4", host.Get("HUD/GameOverPanel/BestRow/Value").GetComponent<TextLabel>()!.text);
 
         host.ClickUi("HUD/GameOverPanel/ReplayBtn");
         host.Step();
         Assert.Equal(0, FlappyRounds.round);
+    }
+
+    [Fact]
+    public void ASpikeIsNoLedge_EveryTouchOfTheFloorCostsAHeartUntilTheBirdIsDead()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        GameRandom.Seed(4);
+        host.Load("Game2");
+        Start(host);
+        var bird = host.Get("FlappyBird").GetComponent<DirectionChanger>()!;
+        var control = host.Get("TapArea").GetComponent<FlappyControl>()!;
+        var hearts = new List<int>();
+        // No flap at all: the bird drops onto the floor spikes and must not come to rest there.
+        for (int frame = 0; frame < 60 * 10 && control.canMove; frame++)
+        {
+            host.Step();
+            if (hearts.Count == 0 || hearts[^1] != bird.health) hearts.Add(bird.health);
+        }
+        Assert.False(control.canMove, $"the bird is still alive after 10 s with {bird.health} hearts");
+        Assert.Equal([3, 2, 1, 0], hearts); // one heart per touch, each touch a new one
     }
 
     [Fact]
