@@ -158,9 +158,9 @@ public static class LevelLook
     }
 
     /// <summary>A touchable object with its collider's box as the level was created.</summary>
-    readonly record struct Touchable(string Path, EventController Control, int? Order, Vector2 Min, Vector2 Max);
+    internal readonly record struct Touchable(string Path, EventController Control, int? Order, Vector2 Min, Vector2 Max);
 
-    static List<Touchable> Touchables(Scene scene)
+    internal static List<Touchable> Touchables(Scene scene)
     {
         int play = Layers.NameToLayer("Play");
         var list = new List<Touchable>();

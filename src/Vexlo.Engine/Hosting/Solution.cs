@@ -23,6 +23,9 @@ public sealed record SolutionStep(SolutionStepKind Kind, int Line)
     public DeviceOrientation Orientation { get; init; }
 }
 
+/// <summary>A named wrong attempt that a level is built to refuse (its decoy, the forbidden move, the early tap).</summary>
+public sealed record WrongAttempt(string Name, IReadOnlyList<SolutionStep> Steps, int Line);
+
 /// <summary>
 /// A scripted way to win a level: a list of taps, drags, holds, typed text, device turns, UI clicks
 /// and waits, read from content/solutions/SCENE.yaml:
@@ -39,6 +42,10 @@ public sealed record SolutionStep(SolutionStepKind Kind, int Line)
 ///   - orientation: FaceDown                  # held until changed
 ///   - click: LevelUI/Bell                    # the centre of a UI element, by path
 ///   - seed: 14                               # seeds the game's random source: a level of chance replays alike
+/// wrong:                                     # optional: attempts that must not win, each a list of steps
+///   a tap on the decoy:
+///     - tap: [1, 0]
+/// exempt: "why random play may win"          # optional: the level's trick is tapping the right thing
 /// </code>
 /// </summary>
 public sealed class Solution
@@ -51,6 +58,12 @@ public sealed class Solution
 
     public string Scene { get; }
     public IReadOnlyList<SolutionStep> Steps { get; }
+
+    /// <summary>The wrong attempts the level is built around; none must win.</summary>
+    public IReadOnlyList<WrongAttempt> Wrong { get; init; } = [];
+
+    /// <summary>Why seeded random play may win this level (its trick is tapping the right thing), or null.</summary>
+    public string? RandomPlayExempt { get; init; }
 
     /// <summary>The file of a scene's solution under a content root.</summary>
     public static string PathFor(string contentRoot, string scene) => Path.Combine(contentRoot, "solutions", scene + ".yaml");
@@ -70,9 +83,32 @@ public sealed class Solution
             ?? throw new ContentException(file, 1, "a solution is a mapping with a 'steps:' list");
         if (!root.Children.TryGetValue(new YamlScalarNode("steps"), out var stepsNode) || stepsNode is not YamlSequenceNode seq)
             throw new ContentException(file, root.Start.Line, "a solution needs a 'steps:' list");
+        var wrong = new List<WrongAttempt>();
+        if (root.Children.TryGetValue(new YamlScalarNode("wrong"), out var wrongNode))
+        {
+            if (wrongNode is not YamlMappingNode attempts)
+                throw new ContentException(file, (int)wrongNode.Start.Line, "'wrong:' maps a name to a list of steps");
+            foreach (var (name, list) in attempts.Children)
+            {
+                if (list is not YamlSequenceNode attempt || attempt.Children.Count == 0)
+                    throw new ContentException(file, (int)list.Start.Line, $"wrong attempt '{Scalar(name, file)}' needs a list of steps");
+                wrong.Add(new WrongAttempt(Scalar(name, file), ReadSteps(attempt, file), (int)name.Start.Line));
+            }
+        }
+        string? exempt = null;
+        if (root.Children.TryGetValue(new YamlScalarNode("exempt"), out var exemptNode))
+        {
+            exempt = Scalar(exemptNode, file);
+            if (string.IsNullOrWhiteSpace(exempt)) throw new ContentException(file, (int)exemptNode.Start.Line, "'exempt:' says why random play may win");
+        }
+        return new Solution(scene, ReadSteps(seq, file)) { Wrong = wrong, RandomPlayExempt = exempt };
+    }
+
+    static List<SolutionStep> ReadSteps(YamlSequenceNode seq, string file)
+    {
         var steps = new List<SolutionStep>();
         foreach (var node in seq.Children) steps.Add(ReadStep(node, file));
-        return new Solution(scene, steps);
+        return steps;
     }
 
     static SolutionStep ReadStep(YamlNode node, string file)

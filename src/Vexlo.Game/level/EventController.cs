@@ -30,6 +30,8 @@ public class EventController : Component
     public bool playAnimAfterAction;
     public bool clickRevealAnim;
     public bool blockPuzzleCheckCall;
+    /// <summary>A tap on this object is a wrong attempt (a cross), whatever its tag: it is judged only where it lands.</summary>
+    public bool tapIsWrong;
 
     // Per-touch and creation state.
     [NonSerialized] public Vector3 firstTouchPos;
@@ -152,7 +154,8 @@ public class EventController : Component
     {
         if (animController != null && !string.IsNullOrEmpty(triggerName) && playAnimAfterAction)
             animController.SetTrigger(triggerName);
-        if (!blockPuzzleCheckCall && _puzzleManager != null) _puzzleManager.CheckAction(SceneObject, _actionMode);
+        if (tapIsWrong) { if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject); }
+        else if (!blockPuzzleCheckCall && _puzzleManager != null) _puzzleManager.CheckAction(SceneObject, _actionMode);
         if (destroyable) Destroy(SceneObject);
         if (hiddenObject != null) hiddenObject.GetComponent<EventController>()?.EnableRayCast();
     }

@@ -82,6 +82,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     {
         showBannerAd = SceneObject.Find(ScenePaths.LevelOptional.BannerAd)?.GetComponent<BannerAdConfig>()?.showBanner ?? true;
         _keyCountTxt = SceneObject.Find(ScenePaths.Level.KeyText)?.GetComponent<TextLabel>();
+        _timer = SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>();
         _levelText = SceneObject.Find(ScenePaths.Level.LevelTitle)?.GetComponent<TextLabel>();
         if (_levelText != null && !IsMetaScene) _levelText.text = VexloUtil.GetLevelTitle(SceneManager.ActiveSceneIndex);
         if (!IsMetaScene)
@@ -101,9 +102,25 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     // ---- panels that mechanics open ----
 
-    public void ShowReplayBtn() { if (_replayBtn != null) _replayBtn.SceneObject.SetActive(true); }
+    /// <summary>
+    /// Shows the round replay button, unless the level is already won (a late miss must not offer a
+    /// replay) or the game-over panel is up (it has a replay of its own: one control per meaning).
+    /// </summary>
+    public void ShowReplayBtn()
+    {
+        if (_replayBtn == null || PuzzleManager.LevelWon()) return;
+        if (_endGamePanel != null && _endGamePanel.ActiveInHierarchy) return;
+        _replayBtn.SceneObject.SetActive(true);
+    }
 
-    public void ShowGameOverPanel() => Show(_endGamePanel);
+    /// <summary>Takes the round replay button away (the level is won, or a panel with its own replay opens).</summary>
+    public void HideReplayBtn() { if (_replayBtn != null) _replayBtn.SceneObject.SetActive(false); }
+
+    public void ShowGameOverPanel()
+    {
+        HideReplayBtn();
+        Show(_endGamePanel);
+    }
     public void ShowContinuePanel() => Show(_continuePanel);
     public void ShowGameIntroPanel() => Show(_gameIntroPanel);
 
@@ -142,8 +159,14 @@ public sealed class HUDManager : Component, IKeyRewardHud
         else _scoreText.text += more;
     }
 
-    /// <summary>Seconds on the HUD timer, or −1 when the level has none.</summary>
-    public int GetTimerCount() => SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>()?.count ?? -1;
+    /// <summary>Seconds on the HUD timer, or −1 when the level has none; a level that hides its clock keeps its time.</summary>
+    public int GetTimerCount()
+    {
+        if (_timer == null || !_timer.IsAlive) _timer = SceneObject.Find(ScenePaths.Level.Timer)?.GetComponent<Timer>();
+        return _timer != null ? _timer.count : -1;
+    }
+
+    [NonSerialized] Timer? _timer;
 
     public void RefreshKeyCount()
     {

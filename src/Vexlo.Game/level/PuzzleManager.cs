@@ -28,6 +28,9 @@ public class PuzzleManager : Component
     public Animator? _successAnim;
     public string _successAnimTrigger = "";
     public bool IsGameOver;
+
+    /// <summary>The level is won: from here on nothing judges again (no cross, no replay, no touches on play objects).</summary>
+    [NonSerialized] public bool IsWon;
     public SceneObject? particleSys;
     public SceneObject? positionForParticleEffect;
     public SceneObject? endGameCallBackObject;
@@ -77,7 +80,15 @@ public class PuzzleManager : Component
         }
         CompleteLevel();
         IsGameOver = true;
+        IsWon = true;
+        HUDManager.GetInstance()?.HideReplayBtn(); // a replay offered after an earlier miss goes with the win
     }
+
+    /// <summary>The active scene's judge (a level with a judge of its own switches the base's off), or null.</summary>
+    public static PuzzleManager? Active() => SceneObject.Find(ScenePaths.Level.PuzzleManager)?.GetComponent<PuzzleManager>();
+
+    /// <summary>Whether the active scene's level has been won (between the verdict and the level-complete card).</summary>
+    public static bool LevelWon() => Active()?.IsWon == true;
 
     /// <summary>The same as <see cref="ProcessCorrectAnswer"/>, tick mark included.</summary>
     public virtual void ProcessCorrectAnswerNoTick(SceneObject? obj) => ProcessCorrectAnswer(obj);
@@ -85,7 +96,7 @@ public class PuzzleManager : Component
     /// <summary>A wrong attempt: a cross on the object for 1 s (not while one named "WrongTickSprite" is there), and the replay button when asked.</summary>
     public virtual void ProcessWrongAnswer(SceneObject obj)
     {
-        if (obj.Transform.Find(WRONG_TICK_CHILD) != null) return;
+        if (IsWon || obj.Transform.Find(WRONG_TICK_CHILD) != null) return;
         Play(_wrongAnswerClip);
         if (_wrongTickSprite == null) return;
         var cross = SceneObject.Clone(_wrongTickSprite, obj.Transform.Position, Quaternion.Identity, obj.Transform);

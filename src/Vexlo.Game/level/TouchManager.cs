@@ -46,6 +46,8 @@ public class TouchManager : Component
         eventReceivers.RemoveAll(IsNull);
         if (Input.IsPointerOverUI() || Input.TouchCount == 0) return;
         var touch = Input.GetTouch(0);
+        // After the win nothing on the play field answers: a tap before the card opens judges nothing.
+        if (touch.Phase is TouchPhase.Began or TouchPhase.Moved && PuzzleManager.LevelWon()) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:

@@ -7,7 +7,10 @@ namespace Vexlo.Game;
 /// <summary>
 /// Survive with the bouncers: once play starts the two bouncers fly free while the player slides the table
 /// along x; more than ten counted seconds without an "Eatable" contact on this object win. A contact freezes
-/// the table, shrinks and pins the bouncers, stops the clock and reports the wrong answer 1.25 s later.
+/// the table, shrinks and pins the bouncers, stops the count and reports the wrong answer 1.25 s later,
+/// with the replay (nothing else is left to do).
+/// The seconds held out show on <see cref="countText"/> ("4 / 10"); the stopped clock keeps its count,
+/// so the win's stars come from its time.
 /// </summary>
 public sealed class Level103 : Component, StartScript
 {
@@ -19,10 +22,13 @@ public sealed class Level103 : Component, StartScript
     public bool isGameOver;
     public SceneObject? bouncer1;
     public SceneObject? bouncer2;
+    public TextLabel? countText;
 
     [NonSerialized] public PuzzleManager? _puzzleManager;
     [NonSerialized] public SceneObject? timerPanel;
     [NonSerialized] public Timer? timer;
+    [NonSerialized] bool _lost;
+    [NonSerialized] int _shown = -1;
 
     protected override void OnCreate() => _puzzleManager = PhysicsVerdicts.FindJudge();
 
@@ -45,9 +51,11 @@ public sealed class Level103 : Component, StartScript
 
     protected override void OnUpdate()
     {
-        if (timer == null || timer.count <= SECONDS_TO_SURVIVE || isGameOver) return;
+        if (timer == null || isGameOver || _lost) return;
+        ShowCount(Math.Min(timer.count, SECONDS_TO_SURVIVE));
+        if (timer.count <= SECONDS_TO_SURVIVE) return;
         isGameOver = true;
-        if (timerPanel != null) timerPanel.SetActive(false);
+        if (timerPanel != null) timerPanel.SetActive(false); // the clock stops; the HUD keeps its time for the stars
         var body = GetComponent<PhysicsBody>();
         if (body != null) body.BodyType = BodyType.Kinematic;
         if (bouncer1 != null) bouncer1.SetActive(false);
@@ -63,13 +71,23 @@ public sealed class Level103 : Component, StartScript
             if (b != null) b.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         SetBodies(BodyType.Static);
         if (timerPanel != null) timerPanel.SetActive(false);
-        if (!isGameOver) StartSequence(ReportWrong());
+        if (isGameOver || _lost) return;
+        _lost = true; // the count stops where the cake was hit
+        StartSequence(ReportWrong());
     }
 
     IEnumerator ReportWrong()
     {
         yield return Wait.Seconds(WRONG_DELAY);
         if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
+        HUDManager.GetInstance()?.ShowReplayBtn();
+    }
+
+    void ShowCount(int seconds)
+    {
+        if (countText == null || seconds == _shown) return;
+        _shown = seconds;
+        countText.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds} / {SECONDS_TO_SURVIVE}");
     }
 
     void SetBodies(BodyType type)

@@ -6,7 +6,8 @@ namespace Vexlo.Game;
 
 /// <summary>
 /// The flappy bird's own logic, on the bird's body: walls named "Right" and "Left" turn it, spikes
-/// tagged "Enemy" take a heart (the last one kills), food tagged "Eatable" counts towards the number
+/// tagged "Enemy" take a heart at every contact that begins (the last one kills) and throw the bird
+/// back off them, so no spike can be perched on; food tagged "Eatable" counts towards the number
 /// the question asks for. The first win ever asks for 3; "Played_L65" remembers it and later games
 /// ask for 5 to 9. Contact callbacks come on the main thread after a physics step.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed class DirectionChanger : Component
     public const int MIN_TARGET = 5;
     public const int MAX_TARGET = 9;
     public const int MAX_REDRAWS = 6;
+    /// <summary>How fast a spike throws the bird back (world units a second).</summary>
+    public const float KNOCK_BACK = 4f;
 
     public FlappyControl? controller;
     public int count;
@@ -96,11 +99,13 @@ public sealed class DirectionChanger : Component
             if (flappyModel != null) flappyModel.GetComponent<Animator>()?.SetBool("TurnLeft", true);
             return;
         }
-        if (other.CompareTag("Enemy")) HitSpike();
+        if (other.CompareTag("Enemy")) HitSpike(other);
     }
 
-    void HitSpike()
+    void HitSpike(SceneObject spike)
     {
+        if (won) return;
+        KnockBack(spike);
         int before = health;
         health--;
         switch (before)
@@ -135,6 +140,23 @@ public sealed class DirectionChanger : Component
     {
         yield return Wait.Seconds(1f);
         HUDManager.GetInstance()?.ShowReplayBtn();
+    }
+
+    // Away from the spike, off the side the bird met: up off the floor, down off the ceiling, off a wall strip.
+    void KnockBack(SceneObject spike)
+    {
+        var body = GetComponent<PhysicsBody>();
+        var box = spike.GetComponent<Collider>();
+        if (body == null || box == null || health <= 1) return;
+        var (min, max) = box.Bounds;
+        var p = Transform.Position;
+        var middle = (min + max) / 2;
+        bool above = p.X >= min.X && p.X <= max.X; // over or under the strip
+        bool beside = p.Y >= min.Y && p.Y <= max.Y;
+        var v = body.Velocity;
+        if (above || !beside) v.Y = MathF.Sign(p.Y - middle.Y) * KNOCK_BACK;
+        if (beside && !above) v.X = MathF.Sign(p.X - middle.X) * KNOCK_BACK;
+        body.Velocity = v;
     }
 
     protected override void OnTriggerEnter(Collider other)

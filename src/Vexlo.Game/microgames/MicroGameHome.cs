@@ -2,17 +2,18 @@ using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
-/// <summary>The home button of a micro game's game-over panel: clicks, then opens the home screen.</summary>
+/// <summary>
+/// The home button of a micro game's game-over panel: clicks, then opens the home screen ("Start").
+/// The game is not kept as the scene to go back to: Back from home must not lead into the game again.
+/// </summary>
 public sealed class MicroGameHome : Component
 {
+    public const string HOME_SCENE = "Start";
+
     public void Home()
     {
-        if (GameManager._instance != null)
-        {
-            GameManager._instance.LoadMainMenu();
-            return;
-        }
         AudioManager.Click();
-        SceneManager.LoadScene("MainMenu");
+        Preferences.DeleteKey(GameManager.PREV_SCENE);
+        SceneManager.LoadScene(HOME_SCENE);
     }
 }

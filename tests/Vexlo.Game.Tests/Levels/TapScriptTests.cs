@@ -34,8 +34,8 @@ public class TapScriptTests
         Assert.Equal(0, judge.Rights);
         kit.Host.StepSeconds(0.15f);
         Assert.Equal(1, judge.Rights);
-        kit.Host.Tap(V(0, 0)); // the fourth tap shrinks on and does not win again
-        Assert.Equal(0.2f, kit.Host.Get("Cage").Transform.LocalScale.X, 4);
+        kit.Host.Tap(V(0, 0)); // after the win a fourth tap reaches nothing
+        Assert.Equal(0.4f, kit.Host.Get("Cage").Transform.LocalScale.X, 4);
         kit.Host.StepSeconds(1.5f);
         Assert.Equal((1, 0), (judge.Rights, judge.Wrongs)); // the taps themselves are never judged
     }

@@ -74,6 +74,29 @@ public class MicroGameSceneTests
         Assert.NotNull(host.Find("HUD/GameIntroPanel"));
     }
 
+    [Fact]
+    public void TheGameOverPanelIsTheOnlyReplay_AndItsHomeGoesHomeForGood()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        host.Load("Game1");
+        Start(host);
+        var game = host.Get("BottleGameManager").GetComponent<BottleGameManager>()!;
+        var stage = game.currentLevel!;
+        Assert.True(host.StepUntil(() => stage.GetComponent<BottleStageShow>()!.ready, 5f));
+        TapBottle(host, stage, 2);
+        host.StepSeconds(3f); // past the panel and every delayed replay
+        Assert.NotNull(host.Find("HUD/GameOverPanel/ReplayBtn"));
+        Assert.Null(host.Find("HUD/ReplayBtn"));
+
+        int game1 = host.Scene!.BuildIndex;
+        Preferences.SetInt(GameManager.PREV_SCENE, game1); // as a stale entry would leave it
+        host.ClickUi("HUD/GameOverPanel/HomeBtn");
+        host.Step(2);
+        Assert.Equal(MicroGameHome.HOME_SCENE, host.Scene!.Name);
+        Assert.NotEqual(game1, Preferences.GetInt(GameManager.PREV_SCENE, 0)); // Back from home leads nowhere into the game
+    }
+
     // Flaps whenever the bird sinks below the food it is after (or below the middle when there is none).
     static bool FlyToFood(HeadlessHost host, DirectionChanger bird, float seconds)
     {
@@ -134,12 +157,34 @@ public class MicroGameSceneTests
         Assert.False(control.canMove);
         host.StepSeconds(1.5f);
         Assert.NotNull(host.Find("HUD/GameOverPanel/Reason/Wrong"));
-        Assert.Equal("3", host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
-        Assert.Equal("3", host.Get("HUD/GameOverPanel/BestRow/Value").GetComponent<TextLabel>()!.text);
+        // The spikes throw the bird back up, and on the way it takes one more berry: 3 + 1.
+        Assert.Equal("4", host.Get("HUD/GameOverPanel/Result").GetComponent<TextLabel>()!.text);
+        Assert.Equal("4", host.Get("HUD/GameOverPanel/BestRow/Value").GetComponent<TextLabel>()!.text);
 
         host.ClickUi("HUD/GameOverPanel/ReplayBtn");
         host.Step();
         Assert.Equal(0, FlappyRounds.round);
+    }
+
+    [Fact]
+    public void ASpikeIsNoLedge_EveryTouchOfTheFloorCostsAHeartUntilTheBirdIsDead()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        GameRandom.Seed(4);
+        host.Load("Game2");
+        Start(host);
+        var bird = host.Get("FlappyBird").GetComponent<DirectionChanger>()!;
+        var control = host.Get("TapArea").GetComponent<FlappyControl>()!;
+        var hearts = new List<int>();
+        // No flap at all: the bird drops onto the floor spikes and must not come to rest there.
+        for (int frame = 0; frame < 60 * 10 && control.canMove; frame++)
+        {
+            host.Step();
+            if (hearts.Count == 0 || hearts[^1] != bird.health) hearts.Add(bird.health);
+        }
+        Assert.False(control.canMove, $"the bird is still alive after 10 s with {bird.health} hearts");
+        Assert.Equal([3, 2, 1, 0], hearts); // one heart per touch, each touch a new one
     }
 
     [Fact]

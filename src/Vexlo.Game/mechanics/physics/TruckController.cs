@@ -6,7 +6,8 @@ namespace Vexlo.Game;
 /// <summary>
 /// A container that wins when it is filled: the first counted arrival in its trigger wins, or in fill mode
 /// the <see cref="fillCount"/>-th; the verdict comes <see cref="waitXSecondsBeforeCheckAction"/> later.
-/// It never reports a wrong answer. Physics step, main thread.
+/// An object arrives when its middle is inside the trigger, not when an edge grazes it: a thing falling
+/// past the container's side does not count. It never reports a wrong answer. Physics step, main thread.
 /// </summary>
 public sealed class TruckController : Component
 {
@@ -23,11 +24,20 @@ public sealed class TruckController : Component
 
     protected override void OnCreate() => _puzzleManager = PhysicsVerdicts.FindJudge();
 
-    protected override void OnTriggerEnter(Collider other)
+    [NonSerialized] readonly HashSet<SceneObject> _arrived = new();
+
+    protected override void OnTriggerEnter(Collider other) => Arrive(other);
+
+    // An object that came in edge first counts once its middle is in.
+    protected override void OnTriggerStay(Collider other) => Arrive(other);
+
+    void Arrive(Collider other)
     {
         if (IsGameOver) return;
         var obj = other.SceneObject;
         if (checkTag && obj.Tag != tagToCheck) return;
+        if (_arrived.Contains(obj) || !Inside(other)) return;
+        _arrived.Add(obj);
         if (IsFillMode)
         {
             currentItemCount++;
@@ -35,6 +45,19 @@ public sealed class TruckController : Component
         }
         IsGameOver = true;
         StartSequence(Win(obj));
+    }
+
+    bool Inside(Collider other)
+    {
+        var (omin, omax) = other.Bounds;
+        var middle = (omin + omax) / 2;
+        foreach (var own in SceneObject.GetComponents<Collider>())
+        {
+            if (!own.IsTrigger) continue;
+            var (min, max) = own.Bounds;
+            if (middle.X >= min.X && middle.X <= max.X) return true;
+        }
+        return false;
     }
 
     IEnumerator Win(SceneObject other)

@@ -27,6 +27,12 @@ public class PinchToZoom : Component
     [NonSerialized] public Vector3 originalPos;
     [NonSerialized] public SceneObject? parentObject;
 
+    /// <summary>Until when (game time) a wrong tap on this picture keeps its answers from answering.</summary>
+    [NonSerialized] public float lockedUntil;
+
+    /// <summary>How much the picture is magnified now (1 as the level starts).</summary>
+    public float Zoom => parentObject != null ? parentObject.Transform.LocalScale.X : 1f;
+
     /// <summary>The pivot point of the last zoom step of any picture, kept across scenes (recorded only).</summary>
     public static Vector3 prevPos;
 

@@ -2,7 +2,10 @@ using Vexlo.Engine;
 
 namespace Vexlo.Game;
 
-/// <summary>Wins the level in the first frame in which every slot of the word holds its letter; never reports a wrong answer.</summary>
+/// <summary>
+/// Wins the level in the first frame in which every slot of the word holds its letter; never reports a
+/// wrong answer, but once every slot holds a tile and the word is wrong it offers the replay.
+/// </summary>
 public sealed class WordChecker : Component
 {
     public List<WordSlotCollider?> letters = new();
@@ -10,15 +13,28 @@ public sealed class WordChecker : Component
     public SceneObject? _tickPositionMarker;
     public bool IsGameOver;
 
+    [NonSerialized] bool _replayOffered;
+
     protected override void OnUpdate() => CheckForWordCompletion();
 
     public void CheckForWordCompletion()
     {
         if (IsGameOver) return;
-        int filled = 0;
+        int filled = 0, held = 0;
         foreach (var slot in letters)
+        {
             if (slot != null && slot.IsLetterOkay()) filled++;
-        if (filled != letters.Count) return;
+            if (slot != null && slot.HoldsATile) held++;
+        }
+        if (filled != letters.Count)
+        {
+            if (held == letters.Count && !_replayOffered)
+            {
+                _replayOffered = true;
+                HUDManager.GetInstance()?.ShowReplayBtn();
+            }
+            return;
+        }
         IsGameOver = true;
         if (_puzzleManager != null) _puzzleManager.ProcessCorrectAnswer(_tickPositionMarker);
     }

@@ -89,14 +89,15 @@ public class ReactionJudgeTests
     }
 
     [Fact]
-    public void TheOddOneAfterTheWinStillOffersTheReplay()
+    public void TheOddOneAfterTheWinJudgesNothing()
     {
         using var kit = Reaction(9);
         var judge = Judge(kit.Host);
         for (int i = 0; i < judge.targetCount; i++) judge.Increment1("Eatable");
         Assert.True(judge.IsGameOver);
-        Assert.False(kit.Host.ReplayShown());
         judge.Increment1("Enemy");
-        Assert.True(kit.Host.ReplayShown());
+        kit.Host.StepSeconds(1f);
+        Assert.False(kit.Host.ReplayShown()); // the win stands: no replay beside the tick
+        Assert.True(kit.Host.Won());
     }
 }

@@ -59,6 +59,44 @@ public class LetterSlotTests
         Assert.True(InSlot(host, "Slot"));
     }
 
+    // A hanging tile as the word levels use it.
+    static string Tile(string name, float x, float y) => $$"""
+          - name: "{{name}}"
+            layer: Play
+            position: [{{x}}, {{y}}]
+            components:
+              - SpriteRenderer: { sprite: art/hud/key.svg, sortingOrder: 4 }
+              - BoxCollider: { size: [0.66, 0.66] }
+              - PhysicsBody: { bodyType: Kinematic, freezeRotation: true, linearDamping: 1 }
+              - LetterTile: { _actionMode: TOUCH_DRAG, callAction: true }
+        """ + "\n";
+
+    [Fact]
+    public void ATileIsPlacedOnPurpose_StraightIntoOneBox_AndCanBeTakenOutAgain()
+    {
+        using var kit = new GameKit();
+        // The tile hangs right over the slot of "a": only carrying it there and tapping places it.
+        kit.Load(Level(Slot("SlotA", "a", -0.4f, width: 0.74f) + Slot("SlotB", "b", 0.4f, width: 0.74f) + Tile("A", -0.4f, 0.5f), "[SlotA]"));
+        var host = kit.Host;
+        host.Tap(V(-0.4f, 0.5f));
+        host.StepSeconds(1f);
+        Assert.Equal(0.5f, host.Get("A").Transform.Position.Y, 0.01f); // a tap alone leaves it hanging
+        Assert.False(InSlot(host, "SlotA"));
+
+        host.Drag(V(-0.4f, 0.5f), V(0.05f, -1.5f), frames: 30); // between the boxes, nearer the second
+        host.Tap(V(0.05f, -1.5f));
+        host.StepSeconds(1.5f);
+        var landed = host.Get("A").Transform.Position;
+        Assert.Equal(0.4f, landed.X, 0.01f); // inside one box, not across both
+        Assert.True(host.Get("SlotB").GetComponent<WordSlotCollider>()!.HoldsATile);
+
+        host.Drag(V(landed.X, landed.Y), V(-0.4f, -1.5f), frames: 30); // picked up again from its box
+        Assert.False(host.Get("SlotB").GetComponent<WordSlotCollider>()!.HoldsATile);
+        host.Tap(V(-0.4f, -1.5f));
+        host.StepSeconds(1.5f);
+        Assert.True(host.Judge().IsGameOver);
+    }
+
     [Fact]
     public void AnEmptyWordIsWonInItsFirstFrame()
     {
