@@ -17,6 +17,9 @@ public sealed class ArtCache
     const int Format = 1;
     static readonly string Salt = $"{Format}:{typeof(SKPicture).Assembly.GetName().Version}:";
 
+    /// <summary>Far above any stored picture (the largest is a few tens of KB); a bigger entry is not read.</summary>
+    const int MaxEntryBytes = 16 << 20;
+
     readonly string _folder;
 
     public ArtCache(string folder) => _folder = folder;
@@ -47,7 +50,7 @@ public sealed class ArtCache
         try
         {
             if (!File.Exists(path)) return null;
-            using var data = SKData.CreateCopy(File.ReadAllBytes(path));
+            using var data = SKData.CreateCopy(FileChecks.ReadAllBytes(path, MaxEntryBytes));
             var picture = SKPicture.Deserialize(data);
             if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             {

@@ -16,6 +16,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     public const string DefaultFileName = "preferences.json";
     const int FormatVersion = 1;
 
+    /// <summary>Far above any real store (a few hundred bytes); a bigger file is not read in.</summary>
+    const int MaxBytes = 2 << 20;
+
     readonly TextWriter _log;
     bool _dirty;
 
@@ -86,11 +89,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         if (!File.Exists(FilePath)) return;
         try
         {
-            var values = Parse(File.ReadAllBytes(FilePath));
+            var values = Parse(FileChecks.ReadAllBytes(FilePath, MaxBytes));
             lock (Gate)
                 foreach (var (k, v) in values) Values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException or IOException)
         {
             SetAside(e.Message);
         }

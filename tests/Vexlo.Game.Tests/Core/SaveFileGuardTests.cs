@@ -50,7 +50,7 @@ public sealed class SaveFileGuardTests : IDisposable
     [Fact]
     public async Task APipeInPlaceOfTheSaveIsAFailedLoadAtOnce()
     {
-        Assert.True(Mkfifo(_kit.SavePath), "mkfifo failed");
+        SpecialFiles.MakeFifo(_kit.SavePath);
         var data = _kit.ProgressOnly();
         var load = Task.Run(data.Load);
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
@@ -76,12 +76,5 @@ public sealed class SaveFileGuardTests : IDisposable
         Assert.Contains("damaged save number 104", contents);
         Assert.DoesNotContain("damaged save number 0", contents); // the oldest went
         Assert.Contains("damaged save number 5", contents);
-    }
-
-    static bool Mkfifo(string path)
-    {
-        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
-        p.WaitForExit();
-        return p.ExitCode == 0;
     }
 }
