@@ -32,6 +32,11 @@ internal sealed class WindowHost : IDisposable
     bool _windowOpen;
     bool _paused;
 
+    DataFolderLock? _folderLock;
+
+    /// <summary>Exit code of a start refused because another running game holds the data folder.</summary>
+    public const int DataFolderInUseExitCode = 3;
+
     public WindowHost(DesktopOptions options) => _options = options;
 
     /// <summary>Runs the game; returns the exit code. Content errors come out as <see cref="ContentException"/>.</summary>
@@ -43,8 +48,10 @@ internal sealed class WindowHost : IDisposable
             Directory.CreateDirectory(_options.DataDir);
             AppPaths.UseDataDirectory(_options.DataDir);
         }
+        // One running game per data folder: a second one says so and touches none of its files.
+        if (!TakeDataFolder()) return RunAsSecondCopy();
         // Art read once is kept as Skia pictures, so later starts skip the SVG reader.
-        ArtCache.Current = new ArtCache(Path.Combine(AppPaths.TemporaryCachePath, "art"));
+        var cache = ArtCache.Current = new ArtCache(Path.Combine(AppPaths.TemporaryCachePath, "art"));
         _ = WarmUp.Begin(); // failures there show again, with context, where the load meets them
         // The window opens while the content and the first scene load on a worker, and shows the
         // loading splash until they are ready. Broken content still ends the run with its
@@ -62,11 +69,43 @@ internal sealed class WindowHost : IDisposable
         }
         var runtime = loading.GetAwaiter().GetResult();
         if (noWindow != null) throw noWindow;
+        // Entries of art since edited or removed go, off the window's thread.
+        _ = Task.Run(() => cache.Prune(ArtCache.SvgTextsUnder(runtime.Content.Root)));
         runtime.MakeCurrent();
         return _closedWhileLoading ? 0 : Loop(runtime);
     }
 
     bool _closedWhileLoading;
+
+    /// <summary>Takes the data folder for this run and clears what killed runs left half-written; false when another game holds it.</summary>
+    bool TakeDataFolder()
+    {
+        string folder = AppPaths.PersistentDataPath;
+        try
+        {
+            _folderLock = DataFolderLock.TryTake(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even hold the lock cannot hold saves either; the saves report it.
+            Console.Error.WriteLine($"vexlo: the data folder {folder} cannot be locked ({e.Message})");
+            return true;
+        }
+        if (_folderLock == null) return false;
+        AtomicFile.ClearStaleTempFiles(folder);
+        if (!FileChecks.IsInside(AppPaths.TemporaryCachePath, folder)) AtomicFile.ClearStaleTempFiles(AppPaths.TemporaryCachePath);
+        return true;
+    }
+
+    int RunAsSecondCopy()
+    {
+        string folder = AppPaths.PersistentDataPath;
+        Console.Error.WriteLine($"vexlo: another running Vexlo uses the data folder {folder}; this copy writes nothing there");
+        string message = DataFolderInUseScreen.Message(new ContentLibrary(ContentLibrary.FindContentRoot()), _options.Locale);
+        OpenWindow();
+        DataFolderInUseScreen.Show(message, _options.FramesToRun, _options.Screenshot, _graphics.Textures);
+        return DataFolderInUseExitCode;
+    }
 
     /// <summary>Splash frames at about 60 a second (a loaded frame needs the cores more) until the load ends.</summary>
     void ShowSplashWhile(Task loading)
@@ -280,6 +319,7 @@ internal sealed class WindowHost : IDisposable
         _graphics.Dispose();
         _audio?.Dispose();
         if (_windowOpen) CloseWindow();
+        _folderLock?.Dispose(); // last: everything of this run is written
     }
 }
 

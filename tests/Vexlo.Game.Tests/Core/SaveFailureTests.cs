@@ -1,4 +1,5 @@
 using System.Text;
+using Vexlo.Engine;
 
 namespace Vexlo.Game.Tests.Core;
 
@@ -110,7 +111,7 @@ public class SaveFailureTests
         var data = kit.ProgressOnly("keyCount: 5");
         data.Save();
         byte[] good = File.ReadAllBytes(kit.SavePath);
-        Directory.CreateDirectory(kit.SavePath + ".tmp"); // the temporary file cannot be created
+        Directory.CreateDirectory(AtomicFile.TempPathFor(kit.SavePath)); // the temporary file cannot be created
 
         data.keyCount = 6;
         Assert.Throws<SaveDataException>(data.Save);
