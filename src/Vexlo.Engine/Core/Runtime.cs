@@ -81,6 +81,10 @@ public sealed class Runtime : IDisposable
         int seen = Errors.Add(msg);
         // The sink hears a repeated error at its 1st, 10th, 100th … time, not every frame.
         if (seen is 1 or 10 or 100 or 1000 or 10000) Options.ErrorSink?.Invoke(seen == 1 ? msg : $"{msg} (seen {seen} times)", e);
+        // A broken file a component meets while playing (a string table read on first use) is
+        // broken content like a broken scene: it ends the run with its file and line.
+        if (Options.StopOnContentError && e is ContentException { File: not null } broken)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(broken);
     }
 
     /// <summary>A lookup the content should satisfy found nothing: reported like an error, not skipped in silence.</summary>
