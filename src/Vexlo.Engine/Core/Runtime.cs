@@ -9,7 +9,8 @@ namespace Vexlo.Engine;
 /// 1. input; 2. pending OnStart calls; 3. fixed steps of 0.02 s (OnFixedUpdate, the physics step,
 /// contact callbacks); 4. OnUpdate, sequences waiting for a frame or time, OnLateUpdate;
 /// 5. drawing, then sequences waiting for the end of the frame; 6. pending destructions,
-/// then a requested scene load.
+/// then a requested scene load; 7. frame-end listeners (the preference store writes what the
+/// frame changed, once).
 /// </remarks>
 public sealed class Runtime : IDisposable
 {
@@ -248,7 +249,13 @@ public sealed class Runtime : IDisposable
                 if (Options.StopOnContentError) throw;
             }
         }
+
+        // 7. The frame's changes made durable (the preferences, once per frame however many changed)
+        FrameEnded?.Invoke(this);
     }
+
+    /// <summary>Runs at the very end of every frame, on the main thread.</summary>
+    public event Action<Runtime>? FrameEnded;
 
     /// <summary>
     /// Builds the current frame's draw list without presenting it: the art and text it shows are

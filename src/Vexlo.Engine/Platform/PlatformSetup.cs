@@ -13,6 +13,7 @@ public static class PlatformSetup
 
         bool persist = options.PersistPreferences ?? (!options.Headless || options.DataDirectory != null);
         IPreferenceStore prefs = persist ? FilePreferenceStore.InDataDirectory() : new MemoryPreferenceStore();
+        if (prefs is FilePreferenceStore file) file.SaveChangesEachFrame(runtime);
         IAudioBackend audio = options.Audio ?? (options.Headless ? new RecordingAudioBackend() : new SilentAudioBackend());
         IUrlOpener opener = options.UrlOpener ?? (options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener());
         IWebClient web = options.Web ?? (options.Headless ? new ScriptedWebClient() : new HttpWebClient());
