@@ -3,8 +3,9 @@
 
 # The window (raylib's GLFW on X11 with Mesa's software GL), sound, and the Noto fonts the text uses.
 RUN_PACKAGES="libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libgl1 libgl1-mesa-dri libfontconfig1 libasound2t64|libasound2 fonts-noto-core fonts-noto-cjk"
-# A virtual display for the smoke tests and for running without a screen.
-TEST_PACKAGES="xvfb xauth mesa-utils"
+# A virtual display for the smoke tests and for running without a screen; the X test extension
+# for the tests that click into the window.
+TEST_PACKAGES="xvfb xauth mesa-utils libxtst6"
 
 is_installed() {
     dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"
