@@ -25,6 +25,7 @@ internal sealed class WindowHost : IDisposable
     readonly KeyPresses _keys = new();
     readonly FrameTimings? _timings = FrameTimings.FromEnvironment();
     RaylibAudio? _audio;
+    readonly TaskCompletionSource<RaylibAudio> _audioOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     Runtime? _runtime;
     ContentLibrary? _content;
     ContentErrorBanner? _banner;
@@ -60,12 +61,25 @@ internal sealed class WindowHost : IDisposable
         DesktopException? noWindow = null;
         try
         {
-            OpenWindow();
+            try
+            {
+                OpenWindow();
+            }
+            finally
+            {
+                OpenAudio(); // whatever the window did: the loader waits for it
+            }
             ShowSplashWhile(loading);
         }
         catch (DesktopException e)
         {
             noWindow = e;
+        }
+        catch
+        {
+            // Never dispose the runtime beside a load still building it: let the load end first.
+            Task.WaitAny(loading);
+            throw;
         }
         var runtime = loading.GetAwaiter().GetResult();
         if (noWindow != null) throw noWindow;
@@ -133,7 +147,7 @@ internal sealed class WindowHost : IDisposable
         var content = _content = new ContentLibrary(root);
         GameAssembly.Register(content);
 
-        _audio = new RaylibAudio();
+        var audio = _audioOpened.Task.GetAwaiter().GetResult(); // opened by the main thread meanwhile
         _runtime = new Runtime(new RuntimeOptions
         {
             Content = content,
@@ -147,7 +161,7 @@ internal sealed class WindowHost : IDisposable
         GameServices.Install(_runtime, new PlatformOptions
         {
             Headless = false,
-            Audio = _audio,
+            Audio = audio,
             DataDirectory = _options.DataDir,
             LocaleCode = _options.Locale,
         });
@@ -179,8 +193,24 @@ internal sealed class WindowHost : IDisposable
         return _runtime;
     }
 
+    /// <summary>The audio device, opened on the main thread (raylib's audio calls are main-thread only) while the loader reads.</summary>
+    void OpenAudio()
+    {
+        MainThread.Check("opening the audio device");
+        try
+        {
+            _audioOpened.SetResult(_audio = new RaylibAudio());
+        }
+        catch (Exception e)
+        {
+            _audioOpened.SetException(e);
+            throw;
+        }
+    }
+
     void OpenWindow()
     {
+        MainThread.Claim();
         SetConfigFlags(ConfigFlags.ResizableWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.

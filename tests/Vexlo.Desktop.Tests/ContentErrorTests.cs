@@ -8,6 +8,9 @@ public sealed class ContentErrorTests(XvfbServer xvfb) : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    // Each run its own data folder: one the player's own game (or another test's) holds would refuse it.
+    string DataDir => Path.Combine(_root, "data");
+
     /// <summary>A content folder with the real build list and one extra scene file.</summary>
     string ContentWith(string sceneName, string yaml)
     {
@@ -30,14 +33,14 @@ public sealed class ContentErrorTests(XvfbServer xvfb) : IDisposable
     [MemberData(nameof(BrokenScenes))]
     public void Broken_scene_exits_with_2_and_names_the_fault(string scene, string yaml, string named)
     {
-        var run = DesktopProgram.Run(xvfb.Display, ["--scene", scene, "--frames", "2"], ContentWith(scene, yaml));
+        var run = DesktopProgram.Run(xvfb.Display, ["--scene", scene, "--frames", "2", "--data-dir", DataDir], ContentWith(scene, yaml));
         AssertContentError(run, named);
     }
 
     [Fact]
     public void Unknown_scene_exits_with_2_and_names_it()
     {
-        var run = DesktopProgram.Run(xvfb.Display, ["--scene", "NoSuchScene", "--frames", "2"]);
+        var run = DesktopProgram.Run(xvfb.Display, ["--scene", "NoSuchScene", "--frames", "2", "--data-dir", DataDir]);
         AssertContentError(run, "NoSuchScene");
     }
 

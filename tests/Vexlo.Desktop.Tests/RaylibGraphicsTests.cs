@@ -30,6 +30,7 @@ public sealed partial class RaylibGraphicsTests(XvfbServer xvfb)
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "graphics test");
         Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
+        MainThread.Claim(); // this test's thread draws, as the program's main thread does
         return new Closing();
     }
 
