@@ -14,6 +14,7 @@ public sealed class AssetStore
     readonly Dictionary<(Type, string), object> _cache = new();
     readonly Dictionary<(Type, string), Lazy<object>> _reading = new();
     int _generation;
+    readonly List<IDisposable> _retired = new();
 
     public AssetStore(string contentRoot)
     {
@@ -99,10 +100,28 @@ public sealed class AssetStore
     {
         lock (_cache)
         {
+            // The scene still running draws them until its replacement is built: freed by DisposeRetired.
+            _retired.AddRange(_cache.Values.OfType<IDisposable>());
             _cache.Clear();
             _reading.Clear(); // reads under way finish for their callers; later loads read anew
             _generation++;
         }
+    }
+
+    /// <summary>
+    /// Frees the assets forgotten so far (their Skia pictures, their rasterised sizes). The runtime
+    /// calls it when a scene load has replaced the scene that used them; anything still holding one
+    /// (a persistent object) draws nothing with it from then on.
+    /// </summary>
+    public void DisposeRetired()
+    {
+        IDisposable[] retired;
+        lock (_cache)
+        {
+            retired = [.. _retired];
+            _retired.Clear();
+        }
+        foreach (var asset in retired) asset.Dispose();
     }
 
     /// <summary>The full path of a content-relative path; it may not leave the content folder.</summary>

@@ -146,6 +146,7 @@ public sealed class Runtime : IDisposable
         // Build first: a broken scene file leaves the running scene alone.
         var next = build();
         UnloadActive();
+        Content.Assets.DisposeRetired(); // art forgotten by a reload, now that its scene is gone
         ActiveScene = next;
         Lifecycle.StartScene(next);
         SceneLoaded?.Invoke(next);
