@@ -7,6 +7,7 @@ namespace Vexlo.Engine;
 public static class PlatformSetup
 {
     /// <summary>Installs the services and returns them; headless ones can be read by tests.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the services go into the runtime's registry, which disposes them with the runtime")]
     public static PlatformServices Install(Runtime runtime, PlatformOptions options)
     {
         if (options.DataDirectory != null) AppPaths.UseDataDirectory(options.DataDirectory);

@@ -39,6 +39,7 @@ public static class FileChecks
     /// Opens a regular file for reading. A folder, a pipe, a socket or a device in its place is an
     /// IOException at once: the file is opened without blocking and must be seekable.
     /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the handle is owned by the returned stream")]
     public static FileStream OpenRegularFile(string path)
     {
         if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file");

@@ -13,6 +13,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     readonly HttpClient _http;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the handler is owned (and disposed) by the HttpClient")]
     public HttpWebClient(long maxBodyBytes = 4 * 1024 * 1024)
     {
         MaxBodyBytes = maxBodyBytes;
