@@ -78,7 +78,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             int n = await stream.ReadAsync(buffer, ct).ConfigureAwait(false);
             if (n == 0) return (ms.ToArray(), true);
             if (ms.Length + n > MaxBodyBytes) return ([], false);
-            ms.Write(buffer, 0, n);
+            await ms.WriteAsync(buffer.AsMemory(0, n), ct).ConfigureAwait(false);
         }
     }
 
