@@ -38,6 +38,16 @@ public sealed class ContentErrorTests(XvfbServer xvfb) : IDisposable
     }
 
     [Fact]
+    public void A_broken_string_table_met_by_a_label_exits_with_2_and_names_its_line()
+    {
+        string root = ContentWith("Menu", "objects:\n  - name: Title\n    components:\n      - TextLabel: {}\n      - MenuLabel: { entry: Play }\n");
+        Directory.CreateDirectory(Path.Combine(root, "strings"));
+        File.WriteAllText(Path.Combine(root, "strings", "UI.yaml"), "Play:\n  en: \"Play\"\nQuit:\n  en: \"Quit\"\nPlay:\n  en: \"Go\"\n");
+        var run = DesktopProgram.Run(xvfb.Display, ["--scene", "Menu", "--frames", "2", "--data-dir", DataDir], root);
+        AssertContentError(run, "strings/UI.yaml:5");
+    }
+
+    [Fact]
     public void Unknown_scene_exits_with_2_and_names_it()
     {
         var run = DesktopProgram.Run(xvfb.Display, ["--scene", "NoSuchScene", "--frames", "2", "--data-dir", DataDir]);
