@@ -25,6 +25,7 @@ internal sealed class WindowHost : IDisposable
     readonly KeyPresses _keys = new();
     readonly FrameTimings? _timings = FrameTimings.FromEnvironment();
     RaylibAudio? _audio;
+    MainThreadAudio? _checkedAudio;
     readonly TaskCompletionSource<RaylibAudio> _audioOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     Runtime? _runtime;
     ContentLibrary? _content;
@@ -86,6 +87,7 @@ internal sealed class WindowHost : IDisposable
         // Entries of art since edited or removed go, off the window's thread.
         _ = Task.Run(() => cache.Prune(ArtCache.SvgTextsUnder(runtime.Content.Root)));
         runtime.MakeCurrent();
+        _checkedAudio?.LoopStarted();
         return _closedWhileLoading ? 0 : Loop(runtime);
     }
 
@@ -161,7 +163,7 @@ internal sealed class WindowHost : IDisposable
         GameServices.Install(_runtime, new PlatformOptions
         {
             Headless = false,
-            Audio = audio,
+            Audio = _checkedAudio = new MainThreadAudio(audio),
             DataDirectory = _options.DataDir,
             LocaleCode = _options.Locale,
         });
