@@ -47,10 +47,12 @@ public sealed class SaveFileGuardTests : IDisposable
         Assert.Single(Directory.EnumerateFiles(_outside.Path));
     }
 
-    [Fact]
-    public async Task APipeInPlaceOfTheSaveIsAFailedLoadAtOnce()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task APipeOrALinkToDevZeroInPlaceOfTheSaveIsAFailedLoadAtOnce(bool pipe)
     {
-        SpecialFiles.MakeFifo(_kit.SavePath);
+        if (pipe) SpecialFiles.MakeFifo(_kit.SavePath); else SpecialFiles.LinkToDevZero(_kit.SavePath);
         var data = _kit.ProgressOnly();
         var load = Task.Run(data.Load);
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
