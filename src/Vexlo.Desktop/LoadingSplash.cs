@@ -17,10 +17,16 @@ internal static class LoadingSplash
 
     public static void Draw(Letterbox view)
     {
-        ClearBackground(Color.Black);
-        DrawRectangleGradientV((int)MathF.Round(view.X), (int)MathF.Round(view.Y), (int)MathF.Round(view.Width), (int)MathF.Round(view.Height), Top, Bottom);
+        DrawBackground(view);
         var centre = view.PixelToWindow(new System.Numerics.Vector2(view.LogicalWidth / 2f, view.LogicalHeight / 2f + BarCentreBelowMiddle));
         var bar = new Rectangle(centre.X - BarWidth / 2 * view.Scale, centre.Y - BarHeight / 2 * view.Scale, BarWidth * view.Scale, BarHeight * view.Scale);
         DrawRectangleRounded(bar, 1f, 12, Track);
+    }
+
+    /// <summary>The menu gradient inside the view, black bars beside it.</summary>
+    public static void DrawBackground(Letterbox view)
+    {
+        ClearBackground(Color.Black);
+        DrawRectangleGradientV((int)MathF.Round(view.X), (int)MathF.Round(view.Y), (int)MathF.Round(view.Width), (int)MathF.Round(view.Height), Top, Bottom);
     }
 }

@@ -1,7 +1,8 @@
 using Vexlo.Desktop;
 using Vexlo.Engine;
 
-// Exit codes: 0 done, 1 bad command line or a desktop failure, 2 broken content.
+// Exit codes: 0 done, 1 bad command line or a desktop failure, 2 broken content,
+// 3 another running game holds the data folder (this copy said so in its window and wrote nothing).
 DesktopOptions options;
 try
 {

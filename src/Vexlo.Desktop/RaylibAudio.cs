@@ -136,14 +136,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop != 0 || IsSoundPlaying(v.Alias));
 
-    /// <summary>Holds every voice where it is (the game is in the background) or lets them play on.</summary>
-    public void SetPaused(bool paused)
-    {
-        if (paused == _paused) return;
-        if (paused) PauseAll();
-        else ResumeAll();
-    }
-
+    /// <summary>Holds every voice where it is (the game is in the background) until <see cref="ResumeAll"/>.</summary>
     public void PauseAll()
     {
         _paused = true;

@@ -46,6 +46,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     /// <summary>Creates the GPU resources; needs the window's GL context.</summary>
     public void Initialize()
     {
+        MainThread.Check("the GPU backend");
         _maskShader = new MaskShader();
         if (!_maskShader.IsValid) Console.Error.WriteLine("vexlo: the mask shader did not compile; masked sprites are drawn unmasked");
         _ready = true;
@@ -53,6 +54,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
 
     public void Present(DrawList frame, Runtime runtime)
     {
+        MainThread.Check("drawing a frame");
         if (!_ready) return;
         _runtime = runtime;
         var items = frame.Items;
@@ -229,6 +231,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     /// </summary>
     public EngineTexture CaptureFrame()
     {
+        MainThread.Check("capturing the frame");
         if (!_ready) throw new InvalidOperationException("the window is not open yet, so there is no frame to capture");
         if (!_frameCurrent) DrawLastFrameAtFullSize();
         var img = LoadImageFromTexture(_frame.Texture);

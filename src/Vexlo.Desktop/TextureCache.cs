@@ -39,6 +39,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public Texture2D Get(EngineTexture texture, bool unfiltered = false)
     {
+        MainThread.Check("uploading a texture");
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, texture.Id, out bool existed);
         if (!existed)
         {
@@ -88,6 +89,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Called once per presented frame: frees textures that went unused.</summary>
     public void EndFrame()
     {
+        MainThread.Check("freeing textures");
         _frame++;
         if (_frame % SweepEvery != 0) return;
         foreach (var (id, e) in _entries)

@@ -25,6 +25,8 @@ internal sealed class WindowHost : IDisposable
     readonly KeyPresses _keys = new();
     readonly FrameTimings? _timings = FrameTimings.FromEnvironment();
     RaylibAudio? _audio;
+    MainThreadAudio? _checkedAudio;
+    readonly TaskCompletionSource<RaylibAudio> _audioOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     Runtime? _runtime;
     ContentLibrary? _content;
     ContentErrorBanner? _banner;
@@ -33,6 +35,11 @@ internal sealed class WindowHost : IDisposable
     readonly WindowKeeper _place = new();
     bool _windowOpen;
     readonly WindowPause _pause = new();
+
+    DataFolderLock? _folderLock;
+
+    /// <summary>Exit code of a start refused because another running game holds the data folder.</summary>
+    public const int DataFolderInUseExitCode = 3;
 
     public WindowHost(DesktopOptions options) => _options = options;
 
@@ -45,8 +52,10 @@ internal sealed class WindowHost : IDisposable
             Directory.CreateDirectory(_options.DataDir);
             AppPaths.UseDataDirectory(_options.DataDir);
         }
+        // One running game per data folder: a second one says so and touches none of its files.
+        if (!TakeDataFolder()) return RunAsSecondCopy();
         // Art read once is kept as Skia pictures, so later starts skip the SVG reader.
-        ArtCache.Current = new ArtCache(Path.Combine(AppPaths.TemporaryCachePath, "art"));
+        var cache = ArtCache.Current = new ArtCache(Path.Combine(AppPaths.TemporaryCachePath, "art"));
         _ = WarmUp.Begin(); // failures there show again, with context, where the load meets them
         // The window opens while the content and the first scene load on a worker, and shows the
         // loading splash until they are ready. Broken content still ends the run with its
@@ -55,20 +64,66 @@ internal sealed class WindowHost : IDisposable
         DesktopException? noWindow = null;
         try
         {
-            OpenWindow();
+            try
+            {
+                OpenWindow();
+            }
+            finally
+            {
+                OpenAudio(); // whatever the window did: the loader waits for it
+            }
             ShowSplashWhile(loading);
         }
         catch (DesktopException e)
         {
             noWindow = e;
         }
+        catch
+        {
+            // Never dispose the runtime beside a load still building it: let the load end first.
+            Task.WaitAny(loading);
+            throw;
+        }
         var runtime = loading.GetAwaiter().GetResult();
         if (noWindow != null) throw noWindow;
+        // Entries of art since edited or removed go, off the window's thread.
+        _ = Task.Run(() => cache.Prune(ArtCache.SvgTextsUnder(runtime.Content.Root)));
         runtime.MakeCurrent();
+        _checkedAudio?.LoopStarted();
         return _closedWhileLoading ? 0 : Loop(runtime);
     }
 
     bool _closedWhileLoading;
+
+    /// <summary>Takes the data folder for this run and clears what killed runs left half-written; false when another game holds it.</summary>
+    bool TakeDataFolder()
+    {
+        string folder = AppPaths.PersistentDataPath;
+        try
+        {
+            _folderLock = DataFolderLock.TryTake(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even hold the lock cannot hold saves either; the saves report it.
+            Console.Error.WriteLine($"vexlo: the data folder {folder} cannot be locked ({e.Message})");
+            return true;
+        }
+        if (_folderLock == null) return false;
+        AtomicFile.ClearStaleTempFiles(folder);
+        if (!FileChecks.IsInside(AppPaths.TemporaryCachePath, folder)) AtomicFile.ClearStaleTempFiles(AppPaths.TemporaryCachePath);
+        return true;
+    }
+
+    int RunAsSecondCopy()
+    {
+        string folder = AppPaths.PersistentDataPath;
+        Console.Error.WriteLine($"vexlo: another running Vexlo uses the data folder {folder}; this copy writes nothing there");
+        string message = DataFolderInUseScreen.Message(new ContentLibrary(ContentLibrary.FindContentRoot()), _options.Locale);
+        OpenWindow();
+        DataFolderInUseScreen.Show(message, _options.FramesToRun, _options.Screenshot, _graphics.Textures);
+        return DataFolderInUseExitCode;
+    }
 
     /// <summary>Splash frames at about 60 a second (a loaded frame needs the cores more) until the load ends.</summary>
     void ShowSplashWhile(Task loading)
@@ -96,7 +151,7 @@ internal sealed class WindowHost : IDisposable
         var content = _content = new ContentLibrary(root);
         GameAssembly.Register(content);
 
-        _audio = new RaylibAudio();
+        var audio = _audioOpened.Task.GetAwaiter().GetResult(); // opened by the main thread meanwhile
         _runtime = new Runtime(new RuntimeOptions
         {
             Content = content,
@@ -110,7 +165,7 @@ internal sealed class WindowHost : IDisposable
         GameServices.Install(_runtime, new PlatformOptions
         {
             Headless = false,
-            Audio = _audio,
+            Audio = _checkedAudio = new MainThreadAudio(audio),
             DataDirectory = _options.DataDir,
             LocaleCode = _options.Locale,
         });
@@ -143,8 +198,24 @@ internal sealed class WindowHost : IDisposable
         return _runtime;
     }
 
+    /// <summary>The audio device, opened on the main thread (raylib's audio calls are main-thread only) while the loader reads.</summary>
+    void OpenAudio()
+    {
+        MainThread.Check("opening the audio device");
+        try
+        {
+            _audioOpened.SetResult(_audio = new RaylibAudio());
+        }
+        catch (Exception e)
+        {
+            _audioOpened.SetException(e);
+            throw;
+        }
+    }
+
     void OpenWindow()
     {
+        MainThread.Claim();
         // Always run: raylib would otherwise stop in the frame's end while the window is minimised,
         // where the game could not pause its sound (the pause is the game's, see WindowPause).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
@@ -295,6 +366,7 @@ internal sealed class WindowHost : IDisposable
             _place.Save();
             CloseWindow();
         }
+        _folderLock?.Dispose(); // last: everything of this run is written
     }
 }
 

@@ -17,6 +17,7 @@ internal sealed class WindowPause
         if (paused == Paused) return;
         Paused = paused;
         runtime.SetPaused(paused);
-        audio?.SetPaused(paused);
+        if (paused) audio?.PauseAll();
+        else audio?.ResumeAll();
     }
 }

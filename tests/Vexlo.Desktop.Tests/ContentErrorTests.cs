@@ -8,6 +8,9 @@ public sealed class ContentErrorTests(XvfbServer xvfb) : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    // Each run its own data folder: one the player's own game (or another test's) holds would refuse it.
+    string DataDir => Path.Combine(_root, "data");
+
     /// <summary>A content folder with the real build list and one extra scene file.</summary>
     string ContentWith(string sceneName, string yaml)
     {
@@ -30,14 +33,24 @@ public sealed class ContentErrorTests(XvfbServer xvfb) : IDisposable
     [MemberData(nameof(BrokenScenes))]
     public void Broken_scene_exits_with_2_and_names_the_fault(string scene, string yaml, string named)
     {
-        var run = DesktopProgram.Run(xvfb.Display, ["--scene", scene, "--frames", "2"], ContentWith(scene, yaml));
+        var run = DesktopProgram.Run(xvfb.Display, ["--scene", scene, "--frames", "2", "--data-dir", DataDir], ContentWith(scene, yaml));
         AssertContentError(run, named);
+    }
+
+    [Fact]
+    public void A_broken_string_table_met_by_a_label_exits_with_2_and_names_its_line()
+    {
+        string root = ContentWith("Menu", "objects:\n  - name: Title\n    components:\n      - TextLabel: {}\n      - MenuLabel: { entry: Play }\n");
+        Directory.CreateDirectory(Path.Combine(root, "strings"));
+        File.WriteAllText(Path.Combine(root, "strings", "UI.yaml"), "Play:\n  en: \"Play\"\nQuit:\n  en: \"Quit\"\nPlay:\n  en: \"Go\"\n");
+        var run = DesktopProgram.Run(xvfb.Display, ["--scene", "Menu", "--frames", "2", "--data-dir", DataDir], root);
+        AssertContentError(run, "strings/UI.yaml:5");
     }
 
     [Fact]
     public void Unknown_scene_exits_with_2_and_names_it()
     {
-        var run = DesktopProgram.Run(xvfb.Display, ["--scene", "NoSuchScene", "--frames", "2"]);
+        var run = DesktopProgram.Run(xvfb.Display, ["--scene", "NoSuchScene", "--frames", "2", "--data-dir", DataDir]);
         AssertContentError(run, "NoSuchScene");
     }
 

@@ -23,6 +23,7 @@ public sealed partial class TestWindow : IDisposable
         Assert.True(Raylib.IsWindowReady(), "no window on the virtual display");
         // raylib keeps the flags of earlier windows of the process: a shown one sheds "hidden".
         if (!hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        MainThread.Claim(); // this test's thread draws, as the program's main thread does
         return new TestWindow();
     }
 

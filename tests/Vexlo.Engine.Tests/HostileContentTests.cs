@@ -16,6 +16,8 @@ public sealed class HostileContentTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
+    static string Label(string fields) => $"objects:\n  - name: A\n    components:\n      - TextLabel: {{ {fields} }}\n";
+
     static readonly string Twelve = "objects:\n" + string.Concat(Enumerable.Repeat("  - name: A\n", 11));
 
     public static TheoryData<string, string, int, string> Cases() => new()
@@ -29,6 +31,11 @@ public sealed class HostileContentTests : IDisposable
         { "an alias without an anchor", "objects:\n  - name: A\n  - name: *lamp\n", 3, "needs an anchor" },
         { "an empty file", "", 1, "the file is empty" },
         { "only a comment", "# nothing here\n", 1, "the file is empty" },
+        // Values that would cost gigabytes or minutes once drawn or built.
+        { "a font size of 1e9", Label("text: Hi, fontSize: 1e9"), 4, "'fontSize' is 1000000000; it goes from 0 to 1000" },
+        { "a negative smallest font size", Label("text: Hi, fontSizeMin: -5"), 4, "'fontSizeMin' is -5" },
+        { "a text of 100,000 characters", Label($"text: {new string('x', 100_000)}"), 4, "'text' is 100000 characters long; a text is at most 20000" },
+        { "more objects than one file may build", "objects:\n" + string.Concat(Enumerable.Repeat("  - name: A\n", 20_001)), 20_002, "more than 20000 objects" },
     };
 
     [Theory]
@@ -55,6 +62,16 @@ public sealed class HostileContentTests : IDisposable
     {
         using (var f = File.Create(_content.File("scenes/Room.yaml"))) f.SetLength(YamlFile.MaxBytes + 1);
         Assert.Contains("content files are at most", LoadFails().Message);
+    }
+
+    [Fact]
+    public void CopiesOfATemplateCountTowardsTheObjectLimitAtThePlacementThatPassesIt()
+    {
+        Directory.CreateDirectory(_content.File("templates"));
+        File.WriteAllText(_content.File("templates/Crowd.yaml"), "objects:\n  - name: Crowd\n    children:\n" + string.Concat(Enumerable.Repeat("      - name: P\n", 999)));
+        File.WriteAllText(_content.File("scenes/Room.yaml"), "objects:\n" + string.Concat(Enumerable.Repeat("  - template: Crowd\n", 30)));
+        var e = LoadFails();
+        Assert.StartsWith("scenes/Room.yaml:22: the file builds more than 20000 objects", e.Message); // the 21st copy
     }
 
     ContentException LoadFails()

@@ -64,3 +64,13 @@ public class Faulty : Component
 
     protected override void OnUpdate() => throw new InvalidOperationException(numbered ? $"{message} {_frame++}" : message);
 }
+
+/// <summary>Looks one text up in a string table when it starts, as a menu label does.</summary>
+public class TableText : Component
+{
+    public string table = "UI";
+    public string entry = "Play";
+    public string shown = "";
+
+    protected override void OnStart() => shown = LocalizationSystem.For(Runtime.Require()).Lookup(table, entry);
+}

@@ -53,7 +53,7 @@ static int KillTest(string dir, int kills, int seed)
         victim.Kill(); // SIGKILL on Unix: no handler, no flush
         victim.WaitForExit();
 
-        if (File.Exists(Path.Combine(dir, GameData.SaveFileName + SaveFile.TempSuffix))) midWrite++;
+        if (Directory.EnumerateFiles(dir, GameData.SaveFileName + ".*" + SaveFile.TempSuffix).Any()) midWrite++;
         var check = Progress(dir);
         check.Load();
         if (check.lastLoadFailure != null || !check.dataSaved || check.keyCount < lastKeys)

@@ -11,8 +11,8 @@ public static class AudioLoader
         {
             return ext switch
             {
-                ".wav" => WavCodec.Read(File.ReadAllBytes(fullPath), name),
-                ".ogg" => OggDecoder.Read(fullPath, name),
+                ".wav" => WavCodec.Read(ContentFile.ReadBytes(fullPath, name, ContentFile.MaxSoundBytes), name),
+                ".ogg" => OggDecoder.Read(ContentFile.ReadBytes(fullPath, name, ContentFile.MaxSoundBytes), name),
                 _ => throw new ContentException($"sound '{name}' is neither .wav nor .ogg"),
             };
         }

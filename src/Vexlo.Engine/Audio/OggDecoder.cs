@@ -3,11 +3,11 @@ namespace Vexlo.Engine;
 /// <summary>Ogg Vorbis files decoded whole with NVorbis (sounds are short; music is a few MB of PCM).</summary>
 public static class OggDecoder
 {
-    public static AudioClip Read(string fullPath, string name)
+    public static AudioClip Read(byte[] file, string name)
     {
         try
         {
-            using var reader = new NVorbis.VorbisReader(fullPath);
+            using var reader = new NVorbis.VorbisReader(new MemoryStream(file, writable: false), closeOnDispose: true);
             int channels = reader.Channels;
             if (channels is < 1 or > 2) throw new InvalidDataException($"{channels} channels (mono or stereo only)");
             var samples = new List<short>((int)Math.Min(reader.TotalSamples * channels, 50_000_000));

@@ -3,13 +3,18 @@ namespace Vexlo.Engine;
 /// <summary>
 /// Assets (sprites, textures, sounds, clips, …) loaded by path relative to the content folder and
 /// cached for the whole run. Modules add loaders for their asset types. Loads may run on several
-/// threads at once (a scene's art is read ahead in parallel); the first asset stored for a path wins.
+/// threads at once (a scene's art is read ahead in parallel, the main thread may ask for the same
+/// file meanwhile): one path is read once, and every thread asking for it meanwhile waits for that
+/// read. A read that began before <see cref="ForgetCached"/> answers its callers but is not kept.
 /// </summary>
 public sealed class AssetStore
 {
     readonly string _root;
     readonly Dictionary<Type, Func<string, string, object>> _loaders = new();
     readonly Dictionary<(Type, string), object> _cache = new();
+    readonly Dictionary<(Type, string), Lazy<object>> _reading = new();
+    int _generation;
+    readonly List<IDisposable> _retired = new();
 
     public AssetStore(string contentRoot)
     {
@@ -31,27 +36,43 @@ public sealed class AssetStore
     public object Load(Type type, string path)
     {
         var key = (type, path);
-        lock (_cache)
-            if (_cache.TryGetValue(key, out var cached)) return cached;
         if (!_loaders.TryGetValue(type, out var loader)) throw new ContentException($"no loader for assets of type {type.Name}");
-        string full = FullPath(path);
-        if (!File.Exists(full)) throw new ContentException($"missing asset '{path}' (looked for {Path.GetRelativePath(Directory.GetCurrentDirectory(), full)})");
-        object asset;
+        Lazy<object> read;
+        int generation;
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(key, out var cached)) return cached;
+            generation = _generation;
+            if (!_reading.TryGetValue(key, out read!))
+                _reading[key] = read = new Lazy<object>(() => Read(loader, path), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
         try
         {
-            asset = loader(full, path);
+            var asset = read.Value;
+            lock (_cache)
+                if (generation == _generation) _cache.TryAdd(key, asset); // a read from before a forget is not kept
+            return asset;
+        }
+        finally
+        {
+            lock (_cache)
+                if (_reading.TryGetValue(key, out var current) && current == read) _reading.Remove(key);
+        }
+    }
+
+    object Read(Func<string, string, object> loader, string path)
+    {
+        string full = FullPath(path);
+        if (!File.Exists(full)) throw new ContentException($"missing asset '{path}' (looked for {Path.GetRelativePath(Directory.GetCurrentDirectory(), full)})");
+        try
+        {
+            return loader(full, path);
         }
         catch (ContentException) { throw; }
         catch (Exception e)
         {
             throw new ContentException($"asset '{path}' cannot be read: {e.Message}", e);
         }
-        lock (_cache)
-        {
-            if (_cache.TryGetValue(key, out var first)) return first;
-            _cache[key] = asset;
-        }
-        return asset;
     }
 
     /// <summary>Whether an asset is loaded already.</summary>
@@ -77,7 +98,30 @@ public sealed class AssetStore
     /// <summary>Forgets every loaded asset: the next load reads its file again.</summary>
     public void ForgetCached()
     {
-        lock (_cache) _cache.Clear();
+        lock (_cache)
+        {
+            // The scene still running draws them until its replacement is built: freed by DisposeRetired.
+            _retired.AddRange(_cache.Values.OfType<IDisposable>());
+            _cache.Clear();
+            _reading.Clear(); // reads under way finish for their callers; later loads read anew
+            _generation++;
+        }
+    }
+
+    /// <summary>
+    /// Frees the assets forgotten so far (their Skia pictures, their rasterised sizes). The runtime
+    /// calls it when a scene load has replaced the scene that used them; anything still holding one
+    /// (a persistent object) draws nothing with it from then on.
+    /// </summary>
+    public void DisposeRetired()
+    {
+        IDisposable[] retired;
+        lock (_cache)
+        {
+            retired = [.. _retired];
+            _retired.Clear();
+        }
+        foreach (var asset in retired) asset.Dispose();
     }
 
     /// <summary>The full path of a content-relative path; it may not leave the content folder.</summary>
@@ -91,13 +135,14 @@ public sealed class AssetStore
 
     static Sprite LoadSprite(string full, string rel)
     {
-        if (full.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return Sprite.FromSvg(rel, File.ReadAllText(full));
+        if (full.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return Sprite.FromSvg(rel, System.Text.Encoding.UTF8.GetString(ContentFile.ReadBytes(full, rel, ContentFile.MaxSvgBytes)));
         return Sprite.FromTexture(LoadBitmap(full, rel), rel);
     }
 
     static Texture LoadBitmap(string full, string rel)
     {
-        using var codec = SkiaSharp.SKCodec.Create(full) ?? throw new ContentException($"asset '{rel}' is not a readable image");
+        using var data = SkiaSharp.SKData.CreateCopy(ContentFile.ReadBytes(full, rel, ContentFile.MaxImageBytes));
+        using var codec = SkiaSharp.SKCodec.Create(data) ?? throw new ContentException($"asset '{rel}' is not a readable image");
         var info = new SkiaSharp.SKImageInfo(codec.Info.Width, codec.Info.Height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
         using var bmp = SkiaSharp.SKBitmap.Decode(codec, info) ?? throw new ContentException($"asset '{rel}' is not a readable image");
         return new Texture(bmp.Width, bmp.Height, bmp.GetPixelSpan().ToArray(), rel);

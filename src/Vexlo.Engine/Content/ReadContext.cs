@@ -25,6 +25,15 @@ internal sealed class ReadContext
 
     public ContentException Error(YamlNode node, string message) => new(File, node.Start.Line, message);
 
+    int _objects;
+
+    /// <summary>Counts objects this file builds; past <see cref="ContentLimits.MaxObjects"/> the object at <paramref name="at"/> is an error.</summary>
+    public void CountObjects(int n, YamlNode at)
+    {
+        _objects += n;
+        if (_objects > ContentLimits.MaxObjects) throw Error(at, $"the file builds more than {ContentLimits.MaxObjects} objects (templates' copies included)");
+    }
+
     // A fixup reports its errors against the file it was written in (a scene's base, say).
     public void Defer(Action fixup)
     {

@@ -78,10 +78,12 @@ internal static class SceneReader
         if (templateName != null)
         {
             var template = ctx.Library.GetTemplate(templateName, ctx, map);
+            ctx.CountObjects(CountTree(template), map);
             obj = Cloner.Copy(template);
         }
         else
         {
+            ctx.CountObjects(1, map);
             obj = new SceneObject(YamlFile.Scalar(map, "name") ?? "SceneObject");
         }
         if (parent != null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -116,6 +118,13 @@ internal static class SceneReader
             ReadPatch(patch, obj, ctx);
         }
         return obj;
+    }
+
+    static int CountTree(SceneObject root)
+    {
+        int n = 1;
+        foreach (var child in root.Transform.Children) n += CountTree(child.SceneObject);
+        return n;
     }
 
     static void ReadComponent(YamlNode node, SceneObject obj, ReadContext ctx)
@@ -160,9 +169,23 @@ internal static class SceneReader
             }
             if (!known.TryGetValue(fieldName, out var field))
                 throw ctx.Error(fk, $"unknown field '{fieldName}' on {type.Name}{Suggest(fieldName, known.Keys)}");
-            ValueReader.Assign(fv, field.FieldType, ctx, v => field.SetValue(component, v));
+            ValueReader.Assign(fv, field.FieldType, ctx, v =>
+            {
+                CheckLimits(field, v, fv, ctx);
+                field.SetValue(component, v);
+            });
         }
         ctx.Owner = previousOwner;
+    }
+
+    static void CheckLimits(System.Reflection.FieldInfo field, object? value, YamlNode at, ReadContext ctx)
+    {
+        if (value is string s && s.Length > ContentLimits.MaxTextLength)
+            throw ctx.Error(at, $"'{field.Name}' is {s.Length} characters long; a text is at most {ContentLimits.MaxTextLength}");
+        if (field.GetCustomAttributes(typeof(ContentRangeAttribute), false) is [ContentRangeAttribute range]
+            && value is IConvertible number && number.ToDouble(System.Globalization.CultureInfo.InvariantCulture) is var d
+            && !(d >= range.Min && d <= range.Max))
+            throw ctx.Error(at, $"'{field.Name}' is {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}; it goes from {range.Min} to {range.Max}");
     }
 
     /// <summary>patch: { "Child/Path": { Component: { field: value } } } on a placed template ("." = its root).</summary>

@@ -19,16 +19,15 @@ internal static class YamlFile
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>A content file's text; too large or not UTF-8 is an error naming the file.</summary>
+    /// <summary>A content file's text; missing, not a regular file, too large or not UTF-8 is an error naming the file. A leading byte-order mark is dropped.</summary>
     public static string ReadText(string path, string file)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new ContentException(file, 1, "the file does not exist");
-        if (info.Length > MaxBytes) throw new ContentException(file, 1, $"the file is {info.Length / 1024} KiB; content files are at most {MaxBytes / 1024} KiB");
-        byte[] bytes = File.ReadAllBytes(path);
+        byte[] bytes = ContentFile.ReadBytes(path, file, MaxBytes);
         try
         {
-            return StrictUtf8.GetString(bytes);
+            // Editors on Windows like to start UTF-8 with a byte-order mark; it is no part of the text.
+            int skip = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            return StrictUtf8.GetString(bytes, skip, bytes.Length - skip);
         }
         catch (DecoderFallbackException e)
         {

@@ -9,7 +9,8 @@ namespace Vexlo.Engine;
 /// 1. input; 2. pending OnStart calls; 3. fixed steps of 0.02 s (OnFixedUpdate, the physics step,
 /// contact callbacks); 4. OnUpdate, sequences waiting for a frame or time, OnLateUpdate;
 /// 5. drawing, then sequences waiting for the end of the frame; 6. pending destructions,
-/// then a requested scene load. While paused (<see cref="SetPaused"/>) a frame only draws.
+/// then a requested scene load; 7. frame-end listeners (the preference store writes what the
+/// frame changed, once). While paused (<see cref="SetPaused"/>) a frame only draws.
 /// </remarks>
 public sealed class Runtime : IDisposable
 {
@@ -87,6 +88,10 @@ public sealed class Runtime : IDisposable
         int seen = Errors.Add(msg);
         // The sink hears a repeated error at its 1st, 10th, 100th … time, not every frame.
         if (seen is 1 or 10 or 100 or 1000 or 10000) Options.ErrorSink?.Invoke(seen == 1 ? msg : $"{msg} (seen {seen} times)", e);
+        // A broken file a component meets while playing (a string table read on first use) is
+        // broken content like a broken scene: it ends the run with its file and line.
+        if (Options.StopOnContentError && e is ContentException { File: not null } broken)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(broken);
     }
 
     /// <summary>A lookup the content should satisfy found nothing: reported like an error, not skipped in silence.</summary>
@@ -147,6 +152,7 @@ public sealed class Runtime : IDisposable
         // Build first: a broken scene file leaves the running scene alone.
         var next = build();
         UnloadActive();
+        Content.Assets.DisposeRetired(); // art forgotten by a reload, now that its scene is gone
         ActiveScene = next;
         Lifecycle.StartScene(next);
         SceneLoaded?.Invoke(next);
@@ -258,7 +264,13 @@ public sealed class Runtime : IDisposable
                 if (Options.StopOnContentError) throw;
             }
         }
+
+        // 7. The frame's changes made durable (the preferences, once per frame however many changed)
+        FrameEnded?.Invoke(this);
     }
+
+    /// <summary>Runs at the very end of every frame, on the main thread.</summary>
+    public event Action<Runtime>? FrameEnded;
 
     /// <summary>
     /// Builds the current frame's draw list without presenting it: the art and text it shows are

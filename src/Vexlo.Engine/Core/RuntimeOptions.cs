@@ -15,6 +15,6 @@ public sealed class RuntimeOptions
     /// <summary>Where component errors go besides <see cref="Runtime.Errors"/> (stderr on the desktop).</summary>
     public Action<string, Exception>? ErrorSink { get; init; }
 
-    /// <summary>When a requested scene cannot be built, throw out of the frame (the desktop ends with the message).</summary>
+    /// <summary>When a requested scene cannot be built, or a component meets a broken content file (one with a file and line), throw out of the frame (the desktop ends with the message).</summary>
     public bool StopOnContentError { get; init; } = true;
 }

@@ -16,6 +16,7 @@ public static class SoftwareRenderer
         return new Texture(width, height, bmp.GetPixelSpan().ToArray(), "capture");
     }
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the bitmap is returned: the caller owns and disposes it")]
     internal static SKBitmap RenderBitmap(DrawList frame, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -6,8 +6,10 @@ namespace Vexlo.Engine;
 /// <summary>
 /// A picture for sprites and UI images: vector art (SVG) rasterised on demand at the resolution
 /// it is shown at, or a fixed bitmap. Its world size is its pixel size / <see cref="PixelsPerUnit"/>.
+/// A vector sprite owns a Skia picture: <see cref="Dispose"/> frees it and its rasterised sizes at
+/// once (the asset store does, for the sprites a reload replaced); a disposed sprite draws nothing.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IDisposable
 {
     /// <summary>SVG pixels (or bitmap pixels) per world unit.</summary>
     public const float PixelsPerUnit = 100f;
@@ -15,6 +17,10 @@ public sealed class Sprite
     readonly SKPicture? _picture;
     readonly Dictionary<int, SpriteRasterCache.Entry> _byStep = new();
     readonly Texture? _fixed;
+    bool _disposed;
+
+    /// <summary>What a disposed vector sprite shows: nothing.</summary>
+    static readonly Texture Nothing = new(1, 1, new byte[4], "disposed sprite");
 
     Sprite(string name, Vector2 pixelSize, SKPicture? picture, Texture? texture)
     {
@@ -72,6 +78,7 @@ public sealed class Sprite
     Texture GetTextureLocked(float pixelsPerSourcePixel, out SpriteRasterCache.Entry? added)
     {
         added = null;
+        if (_disposed) return Nothing;
         int step = Math.Clamp((int)MathF.Ceiling(4 * MathF.Log2(Math.Max(pixelsPerSourcePixel, 1f / 16))), -16, 16);
         float longest = Math.Max(PixelSize.X, PixelSize.Y);
         // Steps past the cap all show the capped texture.
@@ -101,6 +108,7 @@ public sealed class Sprite
     public Texture GetExactTexture(float pixelsPerSourcePixel)
     {
         if (_fixed != null) return _fixed;
+        if (_disposed) return Nothing;
         float longest = Math.Max(PixelSize.X, PixelSize.Y);
         float scale = MathF.Min(pixelsPerSourcePixel, MaxRasterSide / longest);
         var (w, h) = SvgRasterizer.SizeAt(_picture!, scale);
@@ -141,6 +149,26 @@ public sealed class Sprite
     {
         lock (_byStep)
             if (_byStep.TryGetValue(entry.Step, out var held) && ReferenceEquals(held, entry)) _byStep.Remove(entry.Step);
+    }
+
+    public bool IsDisposed
+    {
+        get { lock (_byStep) return _disposed; }
+    }
+
+    /// <summary>Frees the picture and every rasterised size now, rather than when a finalizer gets to them.</summary>
+    public void Dispose()
+    {
+        List<SpriteRasterCache.Entry> held;
+        lock (_byStep)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            held = [.. _byStep.Values];
+            _byStep.Clear();
+        }
+        foreach (var e in held) SpriteRasterCache.Removed(e);
+        _picture?.Dispose();
     }
 
     /// <summary>How many rasterised sizes are held (for the memory checks).</summary>

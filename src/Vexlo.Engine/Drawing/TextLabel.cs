@@ -15,6 +15,8 @@ public enum TextVerticalAlign { Top, Middle, Bottom }
 public class TextLabel : Renderer, ICanvasElement
 {
     public string text = "";
+    /// <summary>Pixels of the 1080 x 1920 view.</summary>
+    [ContentRange(0, MaxFontSize)]
     public float fontSize = 40;
     public Color color = Color.Hex("#2A2340");
     public TextAlign alignment = TextAlign.Center;
@@ -25,10 +27,14 @@ public class TextLabel : Renderer, ICanvasElement
     public bool wrap = true;
     /// <summary>Canvas: shrink the font (not below <see cref="fontSizeMin"/>) until the text fits the rect.</summary>
     public bool autoSize;
+    [ContentRange(0, MaxFontSize)]
     public float fontSizeMin = 18;
     public bool bold;
     /// <summary>Canvas: whether the label catches the pointer.</summary>
     public bool raycastTarget;
+
+    /// <summary>Five times the largest size shipped; a texture of a larger text would outgrow the view many times.</summary>
+    public const float MaxFontSize = 1000;
 
     [NonSerialized] Texture? _texture;
     [NonSerialized] string? _renderedText;

@@ -64,7 +64,10 @@ public sealed class StringTable
                 throw new ContentException(file, codeNode.Start.Line, $"entry '{key}' has unknown locale code '{code}'");
             if (textNode is not YamlScalarNode textScalar)
                 throw new ContentException(file, textNode.Start.Line, $"entry '{key}' in '{code}' must be a text");
-            Set(key, locale.Code, textScalar.Value ?? "");
+            string text = textScalar.Value ?? "";
+            if (text.Length > ContentLimits.MaxTextLength)
+                throw new ContentException(file, textNode.Start.Line, $"entry '{key}' in '{code}' is {text.Length} characters long; a text is at most {ContentLimits.MaxTextLength}");
+            Set(key, locale.Code, text);
         }
     }
 }

@@ -7,12 +7,14 @@ namespace Vexlo.Engine;
 public static class PlatformSetup
 {
     /// <summary>Installs the services and returns them; headless ones can be read by tests.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the services go into the runtime's registry, which disposes them with the runtime")]
     public static PlatformServices Install(Runtime runtime, PlatformOptions options)
     {
         if (options.DataDirectory != null) AppPaths.UseDataDirectory(options.DataDirectory);
 
         bool persist = options.PersistPreferences ?? (!options.Headless || options.DataDirectory != null);
         IPreferenceStore prefs = persist ? FilePreferenceStore.InDataDirectory() : new MemoryPreferenceStore();
+        if (prefs is FilePreferenceStore file) file.SaveChangesEachFrame(runtime);
         IAudioBackend audio = options.Audio ?? (options.Headless ? new RecordingAudioBackend() : new SilentAudioBackend());
         IUrlOpener opener = options.UrlOpener ?? (options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener());
         IWebClient web = options.Web ?? (options.Headless ? new ScriptedWebClient() : new HttpWebClient());

@@ -19,11 +19,26 @@ public static class DataFiles
 
     public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    /// <summary>Creates (or empties) the file for writing; the data directory is created when missing.</summary>
-    public static FileStream Create(string fileName)
+    /// <summary>
+    /// A stream whose bytes become the file's whole new content when it is disposed, through
+    /// <see cref="AtomicFile"/> (a kill while writing leaves the old file); the data directory is
+    /// created when missing.
+    /// </summary>
+    public static Stream Create(string fileName) => new WrittenOnDispose(PathOf(fileName));
+
+    sealed class WrittenOnDispose(string path) : MemoryStream
     {
-        Directory.CreateDirectory(AppPaths.PersistentDataPath);
-        return new FileStream(PathOf(fileName), FileMode.Create, FileAccess.Write, FileShare.None);
+        bool _written;
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && !_written)
+            {
+                _written = true;
+                AtomicFile.Write(path, GetBuffer().AsSpan(0, (int)Length));
+            }
+            base.Dispose(disposing);
+        }
     }
 
     /// <summary>Opens an existing file for reading.</summary>

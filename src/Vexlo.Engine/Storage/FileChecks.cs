@@ -4,8 +4,10 @@ using Microsoft.Win32.SafeHandles;
 namespace Vexlo.Engine;
 
 /// <summary>
-/// Checks on the files of the player's folders: where a path really leads once links are followed,
-/// and opening only regular files for reading (a pipe in a save's place would block the open for ever).
+/// Checks on the files the game reads: where a path really leads once links are followed, and the
+/// one opener of every file read (content, art cache, saves, preferences): only regular files, and
+/// never more bytes than the caller's limit (a pipe in a save's place would block the open for ever,
+/// a link to /dev/zero would be read until the memory ran out).
 /// </summary>
 public static class FileChecks
 {
@@ -37,6 +39,7 @@ public static class FileChecks
     /// Opens a regular file for reading. A folder, a pipe, a socket or a device in its place is an
     /// IOException at once: the file is opened without blocking and must be seekable.
     /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the handle is owned by the returned stream")]
     public static FileStream OpenRegularFile(string path)
     {
         if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file");
@@ -55,6 +58,32 @@ public static class FileChecks
             throw new IOException($"'{path}' is not a regular file");
         }
         return fs;
+    }
+
+    /// <summary>
+    /// The whole file, read through <see cref="OpenRegularFile"/>. The limit counts the bytes actually
+    /// read, not the length the file claims, so a file that grows while read stops there too.
+    /// </summary>
+    /// <exception cref="FileTooLargeException">the file holds more than <paramref name="maxBytes"/> bytes</exception>
+    /// <exception cref="IOException">a missing file, a folder, a pipe, a device, or a failed read</exception>
+    public static byte[] ReadAllBytes(string path, int maxBytes)
+    {
+        using var fs = OpenRegularFile(path);
+        long claimed = fs.Length;
+        if (claimed > maxBytes) throw new FileTooLargeException(path, maxBytes);
+        var bytes = new byte[claimed];
+        int n = fs.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (n < bytes.Length) return bytes[..n]; // cut short while read
+        // Anything beyond the claimed length (a file that grew) counts against the limit as well.
+        var more = new byte[Math.Min(64 * 1024, maxBytes - n + 1)];
+        using var rest = new MemoryStream();
+        int got;
+        while ((got = fs.Read(more)) > 0)
+        {
+            rest.Write(more, 0, got);
+            if (n + rest.Length > maxBytes) throw new FileTooLargeException(path, maxBytes);
+        }
+        return rest.Length == 0 ? bytes : [.. bytes, .. rest.ToArray()];
     }
 
     const int O_RDONLY = 0, O_NONBLOCK_LINUX = 0x800, O_NONBLOCK_MAC = 0x4;

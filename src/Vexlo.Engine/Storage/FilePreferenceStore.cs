@@ -16,6 +16,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     public const string DefaultFileName = "preferences.json";
     const int FormatVersion = 1;
 
+    /// <summary>Far above any real store (a few hundred bytes); a bigger file is not read in.</summary>
+    const int MaxBytes = 2 << 20;
+
     readonly TextWriter _log;
     bool _dirty;
 
@@ -39,10 +42,41 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>Tests only: runs between writing the temporary file and renaming it, to simulate a crash there.</summary>
     internal Action? BeforeRename;
 
-    protected override void Changed()
+    /// <summary>How many times the store was written (the checks that a frame's changes are written once).</summary>
+    public int Writes { get; private set; }
+
+    // The keys changed since the last write (set or deleted); after DeleteAll the file is written from memory alone.
+    readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
+    bool _cleared;
+    readonly object _writeGate = new();
+
+    protected override void Changed(string? key)
     {
-        lock (Gate) _dirty = true;
+        lock (Gate)
+        {
+            _dirty = true;
+            if (key != null) _changedKeys.Add(key);
+            else
+            {
+                _cleared = true;
+                _changedKeys.Clear();
+            }
+        }
     }
+
+    /// <summary>Writes the store when anything changed since the last write.</summary>
+    public void SaveChanges()
+    {
+        bool dirty;
+        lock (Gate) dirty = _dirty;
+        if (dirty) Save();
+    }
+
+    /// <summary>
+    /// Writes what each frame changed at that frame's end: a choice is on disk one frame after it
+    /// is made (a kill then loses nothing), and a frame that changes many keys writes once.
+    /// </summary>
+    public void SaveChangesEachFrame(Runtime runtime) => runtime.FrameEnded += _ => SaveChanges();
 
     /// <summary>Clears every key and writes the empty store at once, as the player expects a reset to stick.</summary>
     public override void DeleteAll()
@@ -62,35 +96,76 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes this store's changes over what the file holds now: keys this run never touched keep
+    /// the file's values (another copy's, or an older run's), so a save never takes back a choice
+    /// it did not make.
+    /// </summary>
     void Write()
     {
-        byte[] bytes;
-        lock (Gate)
+        lock (_writeGate)
         {
-            bytes = Serialize();
-            _dirty = false;
+            Dictionary<string, object> changes;
+            HashSet<string> changed;
+            bool cleared;
+            lock (Gate)
+            {
+                changed = [.. _changedKeys];
+                cleared = _cleared || !File.Exists(FilePath);
+                changes = cleared ? new(Values, StringComparer.Ordinal) : changed.Where(Values.ContainsKey).ToDictionary(k => k, k => Values[k], StringComparer.Ordinal);
+                _dirty = false;
+                _cleared = false;
+                _changedKeys.Clear();
+            }
+            try
+            {
+                var merged = cleared ? changes : OnDisk();
+                if (!cleared)
+                    foreach (var key in changed)
+                        if (changes.TryGetValue(key, out var v)) merged[key] = v;
+                        else merged.Remove(key);
+                AtomicFile.Write(FilePath, Serialize(merged), BeforeRename);
+                Writes++;
+            }
+            catch
+            {
+                lock (Gate)
+                {
+                    _dirty = true;
+                    _cleared |= cleared;
+                    _changedKeys.UnionWith(changed);
+                }
+                throw;
+            }
         }
-        AtomicFile.Write(FilePath, bytes, BeforeRename);
+    }
+
+    // What the file holds now; one that cannot be read counts as empty (this store's own values then stand alone).
+    Dictionary<string, object> OnDisk()
+    {
+        try
+        {
+            return Parse(FileChecks.ReadAllBytes(FilePath, MaxBytes)).ToDictionary(p => p.Item1, p => p.Item2, StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException or IOException or ArgumentException)
+        {
+            lock (Gate) return new(Values, StringComparer.Ordinal);
+        }
     }
 
     /// <summary>Writes the store when anything changed since the last save (the runtime disposes its services at quit).</summary>
-    public void Dispose()
-    {
-        bool dirty;
-        lock (Gate) dirty = _dirty;
-        if (dirty) Save();
-    }
+    public void Dispose() => SaveChanges();
 
     void Load()
     {
         if (!File.Exists(FilePath)) return;
         try
         {
-            var values = Parse(File.ReadAllBytes(FilePath));
+            var values = Parse(FileChecks.ReadAllBytes(FilePath, MaxBytes));
             lock (Gate)
                 foreach (var (k, v) in values) Values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException or IOException)
         {
             SetAside(e.Message);
         }
@@ -107,25 +182,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     }
 
     // The file: {"version":1,"ints":{..},"floats":{..},"strings":{..}}: typed, so an int stays an int.
-    byte[] Serialize()
+    static byte[] Serialize(Dictionary<string, object> values)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
-            WriteGroup<int>(w, "ints", (k, v) => w.WriteNumber(k, v));
-            WriteGroup<float>(w, "floats", (k, v) => w.WriteNumber(k, v));
-            WriteGroup<string>(w, "strings", (k, v) => w.WriteString(k, v));
+            WriteGroup<int>(w, values, "ints", (k, v) => w.WriteNumber(k, v));
+            WriteGroup<float>(w, values, "floats", (k, v) => w.WriteNumber(k, v));
+            WriteGroup<string>(w, values, "strings", (k, v) => w.WriteString(k, v));
             w.WriteEndObject();
         }
         return ms.ToArray();
     }
 
-    void WriteGroup<T>(Utf8JsonWriter w, string name, Action<string, T> write)
+    static void WriteGroup<T>(Utf8JsonWriter w, Dictionary<string, object> values, string name, Action<string, T> write)
     {
         w.WriteStartObject(name);
-        foreach (var (k, v) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             if (v is T t) write(k, t);
         w.WriteEndObject();
     }

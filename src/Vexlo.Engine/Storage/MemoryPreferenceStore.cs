@@ -29,24 +29,24 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         lock (Gate)
-            if (Values.Remove(key)) Changed();
+            if (Values.Remove(key)) Changed(key);
     }
 
     public virtual void DeleteAll()
     {
         lock (Gate) Values.Clear();
-        Changed();
+        Changed(null);
     }
 
     public virtual void Save() { }
 
-    /// <summary>Called (under no particular lock) after any value changed: file stores note that they are dirty.</summary>
-    protected virtual void Changed() { }
+    /// <summary>Called after a value changed (<paramref name="key"/>, or null when all were deleted): file stores note what to write.</summary>
+    protected virtual void Changed(string? key) { }
 
     void Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate) Values[key] = value;
-        Changed();
+        Changed(key);
     }
 }

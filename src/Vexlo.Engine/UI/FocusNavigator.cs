@@ -154,6 +154,7 @@ public sealed class FocusNavigator
 
     static Vector2 Centre(Runtime rt) => new(rt.Screen.Width * 0.5f, rt.Screen.Height * 0.5f);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the runtime's services own the localization system and dispose it with the runtime")]
     static bool RightToLeft(Runtime rt) => LocalizationSystem.For(rt).SelectedLocale.IsRightToLeft;
 
     /// <summary>The control nearest a point, an interactable one before one that only explains itself.</summary>

@@ -13,6 +13,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     readonly HttpClient _http;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "the handler is owned (and disposed) by the HttpClient")]
     public HttpWebClient(long maxBodyBytes = 4 * 1024 * 1024)
     {
         MaxBodyBytes = maxBodyBytes;
@@ -77,7 +78,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             int n = await stream.ReadAsync(buffer, ct).ConfigureAwait(false);
             if (n == 0) return (ms.ToArray(), true);
             if (ms.Length + n > MaxBodyBytes) return ([], false);
-            ms.Write(buffer, 0, n);
+            await ms.WriteAsync(buffer.AsMemory(0, n), ct).ConfigureAwait(false);
         }
     }
 

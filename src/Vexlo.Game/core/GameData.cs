@@ -195,23 +195,23 @@ public sealed class GameData : Component
         try
         {
             byte[] bytes = SaveFile.Read(path);
-            try
-            {
-                contents = SaveContents.FromRecord(SaveRecordReader.Decode(bytes));
-            }
-            catch (SaveDataException e)
-            {
-                problem = e.Message;
-                contents = SaveSalvage.Read(bytes);
-            }
+            contents = ReadContents(bytes, ref problem);
         }
         catch (SaveDataException e)
         {
             problem = e.Message;
-            contents = new SaveContents();
-            contents.Lost.Add("the whole file");
+            contents = WholeFileLost();
         }
-        var lost = Apply(contents);
+        List<string> lost;
+        try
+        {
+            lost = Apply(contents);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            problem = $"the save's values do not make sense ({e.Message})";
+            lost = Apply(WholeFileLost());
+        }
         if (problem == null && lost.Count == 0)
         {
             lastLoadFailure = null;
@@ -232,6 +232,41 @@ public sealed class GameData : Component
         {
             // The next save tries again; the next load salvages the same again meanwhile.
         }
+    }
+
+    /// <summary>
+    /// The record, or what salvage still reads of it. Whatever the bytes are, only a reason comes
+    /// out of here, never an exception: a load that threw would stop the start and Play with it.
+    /// </summary>
+    static SaveContents ReadContents(byte[] bytes, ref string? problem)
+    {
+        try
+        {
+            return SaveContents.FromRecord(SaveRecordReader.Decode(bytes));
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            problem = e.Message;
+        }
+        try
+        {
+            return SaveSalvage.Read(bytes);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            problem += $"; salvage failed ({e.Message})";
+            return WholeFileLost();
+        }
+    }
+
+    // Anything the bytes of a file can cause; running out of memory or a bug in a caller is not damage.
+    static bool IsDamage(Exception e) => e is not (OutOfMemoryException or StackOverflowException or ThreadInterruptedException);
+
+    static SaveContents WholeFileLost()
+    {
+        var c = new SaveContents();
+        c.Lost.Add("the whole file");
+        return c;
     }
 
     // What a load without a file leaves.

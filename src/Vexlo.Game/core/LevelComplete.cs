@@ -23,7 +23,7 @@ public sealed class LevelComplete : Component
         if (seconds != -1) HudAnimator()?.SetTrigger(StarTrigger(seconds));
         VexloUtil.UpdateFirstTimeOpen();
         // The next level's art is read while the card shows, so Next opens it without a wait.
-        if (GameData.gameData is { } data && !VexloUtil.IsGameEnd(data.lastSuccessLevel)) SceneManager.PrepareScene(data.lastSuccessLevel + 1);
+        if (GameData.gameData is { } data && !VexloUtil.IsGameEnd(data.lastSuccessLevel)) _ = SceneManager.PrepareScene(data.lastSuccessLevel + 1);
     }
 
     /// <summary>"TwoStar" above 20 seconds, else "ThreeStar".</summary>

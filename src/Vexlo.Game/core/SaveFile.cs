@@ -10,7 +10,7 @@ namespace Vexlo.Game;
 public static class SaveFile
 {
     /// <summary>Far above any real save (a few kilobytes); a bigger file is not ours and is not read into memory.</summary>
-    public const long MaxBytes = 1 << 20;
+    public const int MaxBytes = 1 << 20;
 
     public const string TempSuffix = AtomicFile.TempSuffix;
 
@@ -36,11 +36,11 @@ public static class SaveFile
     {
         try
         {
-            using var fs = FileChecks.OpenRegularFile(path);
-            if (fs.Length > MaxBytes) throw new SaveDataException($"the save file is {fs.Length} bytes, more than a save can be");
-            var bytes = new byte[fs.Length];
-            fs.ReadExactly(bytes);
-            return bytes;
+            return FileChecks.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            throw new SaveDataException($"the save file holds more than {MaxBytes} bytes, more than a save can be");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

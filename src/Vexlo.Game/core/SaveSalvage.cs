@@ -85,7 +85,7 @@ public static class SaveSalvage
 
         ReadOnlySpan<byte> Next(int n)
         {
-            if (_at + n > bytes.Length) throw Damaged();
+            if (n < 0 || n > bytes.Length - _at) throw Damaged(); // never _at + n: a length near 2^31 overflows it
             var s = bytes.AsSpan(_at, n);
             _at += n;
             return s;

@@ -40,7 +40,7 @@ public sealed class ServicesGallery : Component
 
             var request = set.Review.RequestReviewFlow();
             yield return Wait.For(request);
-            if (request.Result.Info is { } info) set.Review.LaunchReviewFlow(info);
+            if (request.Result.Info is { } info) _ = set.Review.LaunchReviewFlow(info);
             Showing = "Review";
             yield return Linger(set, secondsEach);
 

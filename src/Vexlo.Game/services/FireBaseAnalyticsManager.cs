@@ -38,7 +38,7 @@ public sealed class FireBaseAnalyticsManager : Component
     {
         var sdk = _sdk = GameServices.Analytics;
         if (sdk == null) return; // no analytics in this host: the game plays on without
-        sdk.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        _ = sdk.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status != DependencyStatus.Available)

@@ -63,4 +63,49 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(0, cache.Writes);
         Assert.False(cache.HasEntries);
     }
+
+    [Fact]
+    public void Swapped_entries_are_not_drawn_for_each_other_but_read_as_missing()
+    {
+        string other = Svg.Replace("#FFB020", "#4FC3F7");
+        var cache = new ArtCache(_dir.File("art"));
+        cache.Store(Svg, SvgRasterizer.Parse(Svg, "a.svg"));
+        string a = Directory.GetFiles(_dir.File("art"), "*.skp").Single();
+        cache.Store(other, SvgRasterizer.Parse(other, "b.svg"));
+        string b = Directory.GetFiles(_dir.File("art"), "*.skp").Single(f => f != a);
+        File.Move(a, a + ".swap");
+        File.Move(b, a);
+        File.Move(a + ".swap", b);
+
+        Assert.Null(cache.TryLoad(Svg));
+        Assert.Null(cache.TryLoad(other));
+        // Read through the cache, each is rebuilt from its SVG and stored right.
+        var previous = ArtCache.Current;
+        ArtCache.Current = cache;
+        try
+        {
+            Assert.Equal(Drawn(SvgRasterizer.Parse(Svg, "a.svg")), Drawn(cache.TryLoad(Svg)!));
+        }
+        finally
+        {
+            ArtCache.Current = previous;
+        }
+    }
+
+    [Fact]
+    public void Pruning_keeps_the_entries_of_the_art_named_and_removes_the_rest_and_stale_temporary_files()
+    {
+        string other = Svg.Replace("#FFB020", "#4FC3F7");
+        var cache = new ArtCache(_dir.File("art"));
+        cache.Store(Svg, SvgRasterizer.Parse(Svg, "a.svg"));
+        cache.Store(other, SvgRasterizer.Parse(other, "b.svg"));
+        File.WriteAllText(_dir.File("art/0123.skp.999999-1.tmp"), "left by a killed run");
+        File.WriteAllText(_dir.File("art/notes.txt"), "not an entry: left alone");
+
+        Assert.Equal(2, cache.Prune([Svg]));
+
+        Assert.NotNull(cache.TryLoad(Svg));
+        Assert.Null(cache.TryLoad(other));
+        Assert.Equal(["a", "notes.txt"], Directory.GetFiles(_dir.File("art")).Select(f => Path.GetExtension(f) == ".skp" ? "a" : Path.GetFileName(f)).Order());
+    }
 }

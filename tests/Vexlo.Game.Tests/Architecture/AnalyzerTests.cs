@@ -33,7 +33,7 @@ public class AnalyzerTests
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
         var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToList();
         Assert.True(errors.Count == 0, "the probe does not compile: " + string.Join("; ", errors));
-        var analyzers = ImmutableArray.Create<DiagnosticAnalyzer>(new DestroyedObjectAnalyzer(), new BindingFieldAnalyzer());
+        var analyzers = ImmutableArray.Create<DiagnosticAnalyzer>(new DestroyedObjectAnalyzer(), new BindingFieldAnalyzer(), new WholeFileWriteAnalyzer());
         var found = compilation.WithAnalyzers(analyzers).GetAnalyzerDiagnosticsAsync().Result;
         return found.Select(d => d.Id).ToArray();
     }
@@ -44,6 +44,10 @@ public class AnalyzerTests
     [InlineData("_kept ??= SceneObject;", "VX0002")]
     [InlineData("if (_toggle != null) _toggle.isOn = true;", "VX0003")]
     [InlineData("if (_field != null) _field.text = \"42\";", "VX0003")]
+    [InlineData("System.IO.File.WriteAllBytes(\"save.data\", new byte[1]);", "VX0004")]
+    [InlineData("System.IO.File.WriteAllText(\"prefs.json\", \"{}\");", "VX0004")]
+    [InlineData("using var s = System.IO.File.Create(\"save.data\");", "VX0004")]
+    [InlineData("using var s = new System.IO.FileStream(\"save.data\", System.IO.FileMode.Create, System.IO.FileAccess.Write);", "VX0004")]
     public void TheTrapIsReported(string body, string id) => Assert.Equal([id], Diagnose(body));
 
     [Theory]
@@ -52,5 +56,8 @@ public class AnalyzerTests
     [InlineData("local?.SetActive(false);")]
     [InlineData("if (_toggle != null) _toggle.IsOn = true;")]
     [InlineData("bool on = _toggle != null && _toggle.isOn;")]
+    [InlineData("AtomicFile.Write(\"save.data\", new byte[1]);")]
+    [InlineData("using var s = new System.IO.FileStream(\"save.data\", System.IO.FileMode.Open, System.IO.FileAccess.Read);")]
+    [InlineData("using var s = new System.IO.FileStream(\"aside.data\", System.IO.FileMode.CreateNew, System.IO.FileAccess.Write);")] // a new file replaces nothing
     public void TheSafeFormIsLeftAlone(string body) => Assert.Empty(Diagnose(body));
 }

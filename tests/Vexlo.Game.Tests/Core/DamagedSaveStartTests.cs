@@ -42,4 +42,26 @@ public class DamagedSaveStartTests
         Assert.Equal(43, GameData.gameData.keyCount);
         Assert.Empty(host.Runtime.Errors);
     }
+
+    [Fact]
+    public void ASaveWhoseTextLengthOverflowsTheReader_StillLetsPlayOpenALevel_AndIsKeptAside()
+    {
+        using var kit = new GameKit();
+        var host = kit.Host;
+        Preferences.SetInt(VexloUtil.PLAYER_AGE, 30);
+        byte[] good = SaveRecordWriter.Write(new GameDataContainer { lastSuccessLevel = 14, highestSuccessLevel = 14, keyCount = 5, musicOn = 1, soundOn = 1, levelProgessDictString = "12|True#13|True#14|True" });
+        int at = good.AsSpan().IndexOf("12|True"u8) - 1;
+        byte[] file = [.. good[..at], 0xF0, 0xFF, 0xFF, 0xFF, 0x07, .. good[(at + 1)..]];
+        File.WriteAllBytes(kit.SavePath, file);
+
+        host.Load("Start");
+        Assert.True(host.StepUntil(() => host.Find("StartCanvas/HomeScreen/Modes/PlayButton") != null, 15), "no home screen");
+        host.ClickUi("SaveNotice/Card");
+        host.ClickUi("StartCanvas/HomeScreen/Modes/PlayButton");
+        Assert.True(host.StepUntil(() => host.Scene!.Name != "Start", 3), "Play did nothing");
+        Assert.Equal(12, host.Scene!.BuildIndex); // the progress text is what was lost: Level1
+        Assert.Equal(6, GameData.gameData!.keyCount); // the 5 keys before it read, and the start-up key
+        Assert.Equal(file, File.ReadAllBytes(kit.SavePath + ".corrupt"));
+        Assert.Empty(host.Runtime.Errors);
+    }
 }

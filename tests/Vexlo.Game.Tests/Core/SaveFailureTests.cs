@@ -1,4 +1,5 @@
 using System.Text;
+using Vexlo.Engine;
 
 namespace Vexlo.Game.Tests.Core;
 
@@ -34,6 +35,16 @@ public class SaveFailureTests
         return b;
     }
 
+    // The length prefix of the text that starts with `text`, replaced by a longer encoding of `length`.
+    static byte[] WithTextLength(byte[] file, string text, uint length)
+    {
+        int at = file.AsSpan().IndexOf(Encoding.ASCII.GetBytes(text)) - 1;
+        var prefix = new List<byte>();
+        for (; length >= 0x80; length >>= 7) prefix.Add((byte)(length | 0x80));
+        prefix.Add((byte)length);
+        return [.. file[..at], .. prefix, .. file[(at + 1)..]];
+    }
+
     public static TheoryData<string, byte[], int, int[], int[]?, int> Damages() => new()
     {
         // what, file, keys, completed levels, skips (null = the list in memory is left as it was), highest level
@@ -43,6 +54,8 @@ public class SaveFailureTests
         { "cut off inside the skip list", Good()[..^3], 42, [12, 13, 14, 15, 16], null, 16 },
         // The progress text's length prefix says 1 byte: its entries and every member after it are lost.
         { "a broken text length", Poke(Good(), "12|True#13", -1, 1), 42, [], null, 16 },
+        // A length near 2^31 once overflowed the reader's bounds check and escaped the load.
+        { "a text length near 2^31", WithTextLength(Good(), "12|True#13", 0x7FFF_FFF0), 42, [], null, 16 },
         { "random bytes", [0x00, 0x01, 0x02, 0x7F, 0xFF, 0x11], 0, [], null, -1 },
     };
 
@@ -98,7 +111,7 @@ public class SaveFailureTests
         var data = kit.ProgressOnly("keyCount: 5");
         data.Save();
         byte[] good = File.ReadAllBytes(kit.SavePath);
-        Directory.CreateDirectory(kit.SavePath + ".tmp"); // the temporary file cannot be created
+        Directory.CreateDirectory(AtomicFile.TempPathFor(kit.SavePath)); // the temporary file cannot be created
 
         data.keyCount = 6;
         Assert.Throws<SaveDataException>(data.Save);

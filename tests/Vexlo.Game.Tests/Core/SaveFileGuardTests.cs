@@ -47,10 +47,12 @@ public sealed class SaveFileGuardTests : IDisposable
         Assert.Single(Directory.EnumerateFiles(_outside.Path));
     }
 
-    [Fact]
-    public async Task APipeInPlaceOfTheSaveIsAFailedLoadAtOnce()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task APipeOrALinkToDevZeroInPlaceOfTheSaveIsAFailedLoadAtOnce(bool pipe)
     {
-        Assert.True(Mkfifo(_kit.SavePath), "mkfifo failed");
+        if (pipe) SpecialFiles.MakeFifo(_kit.SavePath); else SpecialFiles.LinkToDevZero(_kit.SavePath);
         var data = _kit.ProgressOnly();
         var load = Task.Run(data.Load);
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
@@ -76,12 +78,5 @@ public sealed class SaveFileGuardTests : IDisposable
         Assert.Contains("damaged save number 104", contents);
         Assert.DoesNotContain("damaged save number 0", contents); // the oldest went
         Assert.Contains("damaged save number 5", contents);
-    }
-
-    static bool Mkfifo(string path)
-    {
-        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
-        p.WaitForExit();
-        return p.ExitCode == 0;
     }
 }

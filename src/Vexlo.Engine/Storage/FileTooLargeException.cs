@@ -1,0 +1,10 @@
+namespace Vexlo.Engine;
+
+/// <summary>A file holds more bytes than its reader accepts; nothing beyond the limit was read.</summary>
+public sealed class FileTooLargeException : IOException
+{
+    public FileTooLargeException(string path, int limit)
+        : base($"'{path}' holds more than {limit} bytes") => Limit = limit;
+
+    public int Limit { get; }
+}
