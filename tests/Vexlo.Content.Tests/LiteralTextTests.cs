@@ -103,8 +103,12 @@ public partial class LiteralTextTests
     static IEnumerable<(int At, string Text)> LiteralWords(string code) =>
         from m in TextAssignment().Matches(code)
         from s in StringLiteral().Matches(m.Groups["value"].Value)
-        where !s.Groups["call"].Success && ShownTexts.HasWords(s.Groups["s"].Value)
+        where !s.Groups["call"].Success && ShownTexts.HasWords(Holes().Replace(s.Groups["s"].Value, ""))
         select (m.Index, s.Groups["s"].Value);
+
+    // The holes of an interpolated or format string are values (counts, times), not words.
+    [GeneratedRegex(@"\{[^{}]*\}")]
+    private static partial Regex Holes();
 
     [Fact]
     public void The_game_code_writes_no_words_of_its_own_into_a_label()
@@ -129,6 +133,8 @@ public partial class LiteralTextTests
     [InlineData("text.text = keptAt != null\n    ? Format(\"PartLost\", keptAt)\n    : \"Lost\";", "Lost")]
     [InlineData("label.text = count.ToString(CultureInfo.InvariantCulture);", null)]
     [InlineData("label.text = \"# \" + n;", null)]
+    [InlineData("countText.text = string.Create(CultureInfo.InvariantCulture, $\"{seconds} / {SECONDS_TO_SURVIVE}\");", null)]
+    [InlineData("label.text = $\"{n} seconds\";", "{n} seconds")]
     [InlineData("SetText(\"Card/Heading\", Text(\"Advertisement\"));", null)]
     [InlineData("label.text = Localization.GetString(TABLE, \"NotKept\");", null)]
     public void The_code_scan_finds_the_words_a_statement_writes_into_a_label(string code, string? words)
