@@ -291,4 +291,37 @@ public sealed class RoomInventoryTests : IDisposable
         Host.Step();
         Assert.Null(RoomInventory.Current);
     }
+
+    [Fact]
+    public void ASwitchTooSmallToSeeOpensOnlyOnceItsPictureIsZoomed_ATapBeforeIsACross()
+    {
+        Host.LoadYaml(Scene("""
+              - name: Plate
+                components:
+                  - SpriteRenderer: { sprite: art/hud/key.svg, sortingOrder: 1 }
+                  - PinchToZoom: {}
+                children:
+                  - name: Switch
+                    layer: Play
+                    components:
+                      - BoxCollider: { size: [0.3, 0.3] }
+                      - RoomOpen: { toHide: [Dark], toShow: [Lit], minZoom: 2 }
+              - name: Dark
+              - name: Lit
+                active: false
+            """, hud: false));
+        Host.Step(2);
+        Host.Tap(V(0, 0));
+        Host.Step(2);
+        Assert.True(Crossed("ParentObject/Plate/Switch"), "no cross on the unzoomed switch");
+        Assert.Null(Host.Find("Lit"));
+        Assert.NotNull(Host.Find("Dark"));
+
+        Host.Step(90);                             // the cross gone, and no double tap
+        Host.Get("ParentObject").Transform.LocalScale = new Vector3(2.5f, 2.5f, 1); // zoomed about the switch
+        Host.Tap(V(0, 0));
+        Host.Step(2);
+        Assert.NotNull(Host.Find("Lit"));
+        Assert.Null(Host.Find("Dark"));
+    }
 }

@@ -140,7 +140,12 @@ public sealed class RopeCord : Component
     {
         if (_rope != null && !_rope.HAS_CUT) return;
         for (int i = 0; i < _links.Length; i++)
-            if (_links[i] == null || _links[i].IsMarkedForDestroy) { _cutAt = i; return; }
+            if (_links[i] == null || _links[i].IsMarkedForDestroy)
+            {
+                _cutAt = i;
+                if (_loadBody != null) _loadBody.WakeUp(); // a load that hung still may have gone to sleep: once free it must fall
+                return;
+            }
     }
 
     // A taut rope: the load may come closer to the anchor but never go further than the rope is long.

@@ -36,6 +36,14 @@ public class PinchToZoom : Component
     /// <summary>The pivot point of the last zoom step of any picture, kept across scenes (recorded only).</summary>
     public static Vector3 prevPos;
 
+    /// <summary>The zoomable picture a thing lies on (its nearest ancestor with one), or null.</summary>
+    public static PinchToZoom? Above(Transform thing)
+    {
+        for (var t = thing.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<PinchToZoom>() is { } zoom) return zoom;
+        return null;
+    }
+
     protected override void OnStart()
     {
         var p = Transform.Position;

@@ -15,7 +15,7 @@ public sealed class ZoomedAnswer : EventController
 
     public override void Action()
     {
-        var zoom = Picture();
+        var zoom = PinchToZoom.Above(Transform);
         if (zoom == null)
         {
             base.Action();
@@ -29,12 +29,5 @@ public sealed class ZoomedAnswer : EventController
         }
         zoom.lockedUntil = Time.Now + lockSeconds;
         if (_puzzleManager != null) _puzzleManager.ProcessWrongAnswer(SceneObject);
-    }
-
-    PinchToZoom? Picture()
-    {
-        for (var t = Transform.Parent; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<PinchToZoom>() is { } zoom) return zoom;
-        return null;
     }
 }
