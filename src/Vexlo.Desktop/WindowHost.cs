@@ -142,7 +142,7 @@ internal sealed class WindowHost : IDisposable
 
     void OpenWindow()
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
+        SetConfigFlags(ConfigFlags.ResizableWindow | (_timings?.Uncapped == true ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -153,7 +153,7 @@ internal sealed class WindowHost : IDisposable
         SetIconFromFile(Path.Combine(AppContext.BaseDirectory, "vexlo.png"));
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
-        SetTargetFPS(_timings != null ? 0 : 60);
+        SetTargetFPS(_timings?.Uncapped == true ? 0 : 60);
         _graphics.Initialize();
     }
 
@@ -197,7 +197,7 @@ internal sealed class WindowHost : IDisposable
             _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
-            _timings?.FrameShown();
+            _timings?.FrameShown(_graphics.Textures);
             _audio?.Update();
 
             if (framesToRun != null && ++frames >= framesToRun)
