@@ -3,8 +3,8 @@
 
 # The window (raylib's GLFW on X11 with Mesa's software GL), sound, and the Noto fonts the text uses.
 RUN_PACKAGES="libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libgl1 libgl1-mesa-dri libfontconfig1 libasound2t64|libasound2 fonts-noto-core fonts-noto-cjk"
-# A virtual display for the smoke tests and for running without a screen.
-TEST_PACKAGES="xvfb xauth mesa-utils"
+# A virtual display for the smoke tests and for running without a screen; wine starts the windows release.
+TEST_PACKAGES="xvfb xauth mesa-utils wine wine64"
 
 is_installed() {
     dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"

@@ -56,9 +56,49 @@ public sealed class ReleaseArchiveTests(XvfbServer xvfb, ReleaseArchives release
         var built = DesktopProgram.Run(xvfb.Display, [.. common, "--data-dir", Path.Combine(_dir, "data2"), "--screenshot", reference]);
         Assert.True(built.ExitCode == 0, built.Stderr);
 
+        AssertSameScreen(shot, reference, "the released game");
+    }
+
+    /// <summary>
+    /// Under Debian's wine (test.sh installs it as root), in a Wine prefix of its own that never asks
+    /// for the network: the windows archive starts and reaches the home screen of a first start.
+    /// </summary>
+    [Fact]
+    public void Windows_archive_starts_under_wine_to_the_home_screen()
+    {
+        string? wine = new[] { "/usr/bin/wine", "/usr/local/bin/wine" }.FirstOrDefault(File.Exists);
+        Assert.True(wine != null, "wine is not installed: ./test.sh installs Debian's wine when run as root");
+        Assert.True(release.Published, release.PublishOutput);
+        string unpacked = Path.Combine(_dir, "player");
+        System.IO.Compression.ZipFile.ExtractToDirectory(release.Windows, unpacked);
+        string program = Path.Combine(unpacked, "Vexlo", "Vexlo.exe");
+        Assert.True(File.Exists(program), "the windows archive has no Vexlo/Vexlo.exe");
+
+        // Wine shows the whole file system as drive Z:.
+        static string OnZ(string path) => "Z:" + path.Replace('/', '\\');
+        string shot = Path.Combine(_dir, "wine.png"), reference = Path.Combine(_dir, "build.png");
+        string[] common = ["--eu-check-url", "http://127.0.0.1:9/", "--frames", "400"];
+        // The test host's own .NET settings (startup hooks, its runtime's paths) would reach the game's runtime through wine.
+        var env = Environment.GetEnvironmentVariables().Keys.Cast<string>()
+            .Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal) || k.StartsWith("COREHOST_", StringComparison.Ordinal) || k.StartsWith("VSTEST", StringComparison.Ordinal))
+            .ToDictionary(k => k, _ => (string?)null);
+        env["DISPLAY"] = xvfb.Display;
+        env["WINEPREFIX"] = Path.Combine(_dir, "prefix");
+        env["WINEDEBUG"] = "-all";
+        env["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d"; // no Gecko to fetch, no debugger to hang on a crash
+        var run = ReleaseArchives.Run(wine, [program, .. common, "--data-dir", OnZ(Path.Combine(_dir, "data1")), "--screenshot", OnZ(shot)], env);
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), $"the game under wine exited with {run.ExitCode}:\n{run.Output}");
+
+        var built = DesktopProgram.Run(xvfb.Display, [.. common, "--data-dir", Path.Combine(_dir, "data2"), "--screenshot", reference]);
+        Assert.True(built.ExitCode == 0, built.Stderr);
+        AssertSameScreen(shot, reference, "the windows game under wine");
+    }
+
+    static void AssertSameScreen(string shot, string reference, string what)
+    {
         using var a = new Picture(shot);
         using var b = new Picture(reference);
-        Assert.True(a.DistinctColours() > 40, "the released game's home screen looks blank");
+        Assert.True(a.DistinctColours() > 40, $"{what}'s home screen looks blank");
         Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
         int differing = 0;
         for (int y = 0; y < a.Height; y += 4)
@@ -67,6 +107,6 @@ public sealed class ReleaseArchiveTests(XvfbServer xvfb, ReleaseArchives release
                 SKColor p = a[x, y], q = b[x, y];
                 if (Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))) > 8) differing++;
             }
-        Assert.True(differing < a.Width * a.Height / 16 / 200, $"{differing} sampled pixels differ from the build's home screen");
+        Assert.True(differing < a.Width * a.Height / 16 / 200, $"{differing} sampled pixels of {what} differ from the build's home screen");
     }
 }
