@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Publishes the game for players: self-contained ReadyToRun builds that need no installed .NET, one
+# Publishes the game for players: self-contained ReadyToRun builds that need no installed .NET (the
+# runtime trimmed of what the game never calls, see Vexlo.Desktop.csproj), no debug symbols, one
 # archive per platform with the content and the icon, in dist/ (or the folder given):
 #   scripts/publish.sh [out dir] [rid...]      default rids: linux-x64 win-x64
 #   dist/Vexlo-linux-x64.tar.gz   unpack, run Vexlo/Vexlo
@@ -24,6 +25,9 @@ for rid in "${rids[@]}"; do
         -p:ApplicationIcon="$work/icon/vexlo.ico" -p:DebugType=none -o "$dir" -v quiet -nologo
     # The self-contained build folders are the size of a runtime each: only the archive is kept.
     rm -rf "src/Vexlo.Desktop/bin/Release/net10.0/$rid"
+    # DebugType=none covers our assemblies; the native libraries' packages bring their own symbols
+    # (libSkiaSharp.pdb and libHarfBuzzSharp.pdb on Windows, 30 MB zipped) that no player needs.
+    find "$dir" -name '*.pdb' -delete
     cp "$work/icon/vexlo.png" "$dir/vexlo.png"
     case "$rid" in
         win-*)
@@ -40,7 +44,7 @@ Exec=Vexlo
 Icon=vexlo
 Categories=Game;LogicGame;
 DESKTOP
-            tar -C "$work/$rid" -czf "$out/Vexlo-$rid.tar.gz" Vexlo
+            tar -C "$work/$rid" -cf - Vexlo | gzip -9 > "$out/Vexlo-$rid.tar.gz"
             echo "$out/Vexlo-$rid.tar.gz" ;;
     esac
 done

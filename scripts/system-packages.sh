@@ -5,8 +5,9 @@
 RUN_PACKAGES="libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libgl1 libgl1-mesa-dri libfontconfig1 libasound2t64|libasound2 fonts-noto-core fonts-noto-cjk"
 # A virtual display for the smoke tests and for running without a screen; XTest (libxtst6), through
 # which the desktop tests send their real key presses and clicks; a sound server the listening tests
-# start on a null sink of their own (pulseaudio), and its recorder (parec).
-TEST_PACKAGES="xvfb xauth mesa-utils libxtst6 pulseaudio pulseaudio-utils"
+# start on a null sink of their own (pulseaudio), and its recorder (parec); wine starts the windows
+# release.
+TEST_PACKAGES="xvfb xauth mesa-utils libxtst6 pulseaudio pulseaudio-utils wine wine64"
 
 is_installed() {
     dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"

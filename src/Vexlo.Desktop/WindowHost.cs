@@ -218,7 +218,7 @@ internal sealed class WindowHost : IDisposable
         MainThread.Claim();
         // Always run: raylib would otherwise stop in the frame's end while the window is minimised,
         // where the game could not pause its sound (the pause is the game's, see WindowPause).
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (_timings != null ? 0 : ConfigFlags.VSyncHint));
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (_timings?.Uncapped == true ? 0 : ConfigFlags.VSyncHint));
         const string NoDisplay = "cannot open a window: there is no display (on a machine without one, run under xvfb-run)";
         // raylib crashes instead of failing when X11 has no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -230,7 +230,7 @@ internal sealed class WindowHost : IDisposable
         SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         _place.Apply(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
-        SetTargetFPS(_timings != null ? 0 : 60);
+        SetTargetFPS(_timings?.Uncapped == true ? 0 : 60);
         _graphics.Initialize();
     }
 
@@ -276,7 +276,7 @@ internal sealed class WindowHost : IDisposable
             _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
             EndDrawing();
-            _timings?.FrameShown();
+            _timings?.FrameShown(_graphics.Textures);
             _audio?.Update();
 
             if (framesToRun != null && ++frames >= framesToRun)

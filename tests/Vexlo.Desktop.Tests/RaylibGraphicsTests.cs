@@ -226,4 +226,38 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
             }
         }
     }
+
+    [Fact]
+    public void Gpu_copies_past_the_budget_go_least_recently_drawn_first_and_come_back_when_drawn()
+    {
+        const int S = 64, Bytes = S * S * 4; // 16 KiB a texture
+        using (HiddenWindow(S, S))
+        {
+            using var cache = new TextureCache(budget: 7 * Bytes / 2);
+            var t = Enumerable.Range(0, 4).Select(_ => Engine.Texture.Solid(EngineColor.Red, S, S)).ToArray();
+            void Frames(int n, params Engine.Texture[] drawn)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    foreach (var x in drawn) Assert.NotEqual(0u, cache.Get(x).Id);
+                    cache.EndFrame();
+                }
+            }
+
+            // All four drawn every frame: over the budget, but what shows is never let go.
+            Frames(TextureCache.ProtectFrames + 2, t);
+            Assert.Equal((4, 4 * Bytes), (cache.Count, cache.Bytes));
+
+            // t0 rests a frame longer than t1: once out of the protected frames it goes, and that is enough.
+            Frames(1, t[1], t[2], t[3]);
+            Frames(TextureCache.ProtectFrames + 5, t[2], t[3]);
+            Assert.Equal((3, 3 * Bytes), (cache.Count, cache.Bytes));
+            int uploads = cache.Uploads;
+            Frames(1, t[1], t[2], t[3]);
+            Assert.Equal(uploads, cache.Uploads);
+            Frames(1, t[0], t[1], t[2], t[3]);
+            Assert.Equal(uploads + 1, cache.Uploads);
+            Assert.Equal(4 * Bytes, cache.Bytes);
+        }
+    }
 }
