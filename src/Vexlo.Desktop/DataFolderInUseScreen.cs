@@ -38,7 +38,7 @@ internal static class DataFolderInUseScreen
             LoadingSplash.DrawBackground(view);
             BeginBlendMode(BlendMode.AlphaPremultiply); // Skia renders premultiplied text
             var at = view.PixelToWindow(new Vector2((1080 - text.Width) / 2f, (1920 - text.Height) / 2f));
-            DrawTexturePro(textures.Get(text), new Rectangle(0, 0, text.Width, text.Height), new Rectangle(at.X, at.Y, text.Width * view.Scale, text.Height * view.Scale), Vector2.Zero, 0, Raylib_cs.Color.White);
+            WindowText.Draw(textures, text, at, view.Scale);
             EndBlendMode();
             EndDrawing();
             if (framesToRun != null && frame >= framesToRun)

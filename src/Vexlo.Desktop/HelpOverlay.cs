@@ -72,11 +72,6 @@ internal sealed class HelpOverlay
 
     static string Text(string entry) => Localization.GetString(TABLE, entry);
 
-    static void Blit(EngineTexture tex, Vector2 logical, float s, Letterbox view, TextureCache textures)
-    {
-        var gpu = textures.Get(tex);
-        var p = view.PixelToWindow(logical);
-        float k = s * view.Scale;
-        DrawTexturePro(gpu, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(p.X, p.Y, tex.Width * k, tex.Height * k), Vector2.Zero, 0, Raylib_cs.Color.White);
-    }
+    static void Blit(EngineTexture tex, Vector2 logical, float s, Letterbox view, TextureCache textures) =>
+        WindowText.Draw(textures, tex, view.PixelToWindow(logical), s * view.Scale);
 }

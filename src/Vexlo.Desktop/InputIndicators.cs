@@ -56,11 +56,10 @@ internal sealed class InputIndicators
             };
             _labels[key] = label = TextRasterizer.Render(Localization.GetString(HelpOverlay.TABLE, entry), new TextStyle(34, EngineColor.White, TextAlign.Center, 0, true));
         }
-        var gpu = textures.Get(label);
         float s = MathF.Min(0.85f, 140f / label.Width) * k;
         var at = new Vector2(card.X + (160 * k - label.Width * s) / 2, card.Y + 145 * k);
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(gpu, new Rectangle(0, 0, label.Width, label.Height), new Rectangle(at.X, at.Y, label.Width * s, label.Height * s), Vector2.Zero, 0, Raylib_cs.Color.White);
+        WindowText.Draw(textures, label, at, s);
         EndBlendMode();
     }
 
