@@ -46,6 +46,7 @@ public sealed record WrongAttempt(string Name, IReadOnlyList<SolutionStep> Steps
 ///   a tap on the decoy:
 ///     - tap: [1, 0]
 /// exempt: "why random play may win"          # optional: the level's trick is tapping the right thing
+/// tricks: [decoy-real, wait]                 # the ideas the level is built on (tags of content/tricks.yaml)
 /// </code>
 /// </summary>
 public sealed class Solution
@@ -64,6 +65,12 @@ public sealed class Solution
 
     /// <summary>Why seeded random play may win this level (its trick is tapping the right thing), or null.</summary>
     public string? RandomPlayExempt { get; init; }
+
+    /// <summary>The tags of the ideas the level is built on, in the file's order (empty when it names none).</summary>
+    public IReadOnlyList<string> Tricks { get; init; } = [];
+
+    /// <summary>The line of the <c>tricks:</c> list, for messages; 0 when there is none.</summary>
+    public int TricksLine { get; init; }
 
     /// <summary>The file of a scene's solution under a content root.</summary>
     public static string PathFor(string contentRoot, string scene) => Path.Combine(contentRoot, "solutions", scene + ".yaml");
@@ -101,7 +108,16 @@ public sealed class Solution
             exempt = Scalar(exemptNode, file);
             if (string.IsNullOrWhiteSpace(exempt)) throw new ContentException(file, (int)exemptNode.Start.Line, "'exempt:' says why random play may win");
         }
-        return new Solution(scene, ReadSteps(seq, file)) { Wrong = wrong, RandomPlayExempt = exempt };
+        var tricks = new List<string>();
+        int tricksLine = 0;
+        if (root.Children.TryGetValue(new YamlScalarNode("tricks"), out var tricksNode))
+        {
+            tricksLine = (int)tricksNode.Start.Line;
+            if (tricksNode is not YamlSequenceNode tags || tags.Children.Count == 0)
+                throw new ContentException(file, tricksLine, "'tricks:' is a list of trick tags, like [decoy-real]");
+            foreach (var tag in tags.Children) tricks.Add(Scalar(tag, file));
+        }
+        return new Solution(scene, ReadSteps(seq, file)) { Wrong = wrong, RandomPlayExempt = exempt, Tricks = tricks, TricksLine = tricksLine };
     }
 
     static List<SolutionStep> ReadSteps(YamlSequenceNode seq, string file)
