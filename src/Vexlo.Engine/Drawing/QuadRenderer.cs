@@ -47,6 +47,7 @@ public sealed class QuadRenderer : Renderer
         Span<Vector3> c = stackalloc Vector3[4];
         Span<Vector2> uv = stackalloc Vector2[4];
         GetWorldCorners(c);
+        ApplyDrawOffset(c);
         GetUvs(uv);
         ref var d = ref list.Add();
         d.P0 = camera.WorldToPixel(c[0]);

@@ -56,6 +56,7 @@ public class SpriteRenderer : Renderer
         if (sprite == null || color.A <= 0) return;
         Span<Vector3> c = stackalloc Vector3[4];
         GetWorldCorners(c);
+        ApplyDrawOffset(c);
         var scale = Transform.LossyScale;
         float shown = camera.PixelsPerUnit / Sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         float display = shown * list.RasterScale;

@@ -54,10 +54,14 @@ public class EventController : Component
         }
     }
 
-    /// <summary>First frame: an object that starts untouchable leaves the layer "Play".</summary>
+    /// <summary>
+    /// First frame: an object that starts untouchable leaves the layer "Play"; a touchable whose
+    /// scene gives it no <see cref="TapFeedback"/> gets a drawn squash, so that every try answers.
+    /// </summary>
     protected override void OnStart()
     {
         if (ignoreRayCast) SceneObject.Layer = Layers.IgnoreRaycast;
+        if (GetComponent<TapFeedback>() == null) SceneObject.AddComponent<TapFeedback>().drawOnly = true;
     }
 
     /// <summary>A touch began on this object (pos in world units, z = 0).</summary>

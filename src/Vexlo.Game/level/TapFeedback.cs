@@ -22,6 +22,9 @@ public enum PressStyle
 /// <see cref="SolvePayoff"/>). The controller keeps the object under the finger (a drag goes on
 /// only while the finger stays over it), so the feel lives in scale and rotation, which always
 /// return to what the level gave them. Main thread; no allocation per frame.
+/// With <see cref="drawOnly"/> (what every touchable gets when its scene gives it none) only the
+/// drawing of the object and its children squashes, wiggles and hops: its transform, colliders
+/// and whatever the level's scripts do to them stay untouched.
 /// </summary>
 public sealed class TapFeedback : Component
 {
@@ -33,6 +36,8 @@ public sealed class TapFeedback : Component
     public float settleSeconds = 0.25f;
     /// <summary>Seconds the glide home takes about two thirds of its way.</summary>
     public float springSeconds = 0.12f;
+    /// <summary>Moves only the drawing (no lift, lean or glide home): safe on any touchable.</summary>
+    public bool drawOnly;
 
     const float PressSeconds = 0.35f;
     const float HopSeconds = 0.5f;
@@ -46,6 +51,8 @@ public sealed class TapFeedback : Component
     [NonSerialized] float _pressAge = float.PositiveInfinity, _hopAge = float.PositiveInfinity;
     [NonSerialized] float _lift, _lean, _sinceDrop = -1;
     [NonSerialized] Vector3 _lastPosition;
+    [NonSerialized] List<Renderer>? _drawn;
+    [NonSerialized] bool _offsetShown;
 
     public bool Returning => _returning;
 
@@ -65,6 +72,13 @@ public sealed class TapFeedback : Component
     {
         float dt = Time.DeltaTime;
         bool touched = _events != null && _events.IsTouched();
+        if (drawOnly)
+        {
+            if (touched && !_wasTouched) _pressAge = 0;
+            _wasTouched = touched;
+            UpdateDrawing(dt);
+            return;
+        }
         if (touched && !_wasTouched)
         {
             _pressAge = 0;
@@ -104,9 +118,24 @@ public sealed class TapFeedback : Component
             Transform.Position = next;
         }
 
+        var (squash, turn, hop) = Pulse(dt);
+        turn += _lean;
+        hop += _lift;
+        var scale = _scale * (1 + hop);
+        scale.X *= 1 + squash;
+        scale.Y *= 1 - squash;
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+        if (MathF.Abs(turn) < 0.01f) turn = 0;
+        var rotation = turn == 0 ? _rotation : _rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        if (Transform.LocalRotation != rotation) Transform.LocalRotation = rotation;
+    }
+
+    // The press's damped spring and the win's hop, advanced by dt: (squash, turn in degrees, hop).
+    (float Squash, float Turn, float Hop) Pulse(float dt)
+    {
         _pressAge += dt;
         _hopAge += dt;
-        float squash = 0, turn = _lean, hop = _lift;
+        float squash = 0, turn = 0, hop = 0;
         if (_pressAge < PressSeconds)
         {
             float t = _pressAge / PressSeconds;
@@ -117,15 +146,29 @@ public sealed class TapFeedback : Component
         if (_hopAge < HopSeconds)
         {
             float t = _hopAge / HopSeconds;
-            hop += 0.25f * MathF.Sin(t * MathF.PI) * (1 - t);
+            hop = 0.25f * MathF.Sin(t * MathF.PI) * (1 - t);
             turn += 10f * MathF.Sin(t * MathF.PI * 4) * (1 - t);
         }
-        var scale = _scale * (1 + hop);
-        scale.X *= 1 + squash;
-        scale.Y *= 1 - squash;
-        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
-        if (MathF.Abs(turn) < 0.01f) turn = 0;
-        var rotation = turn == 0 ? _rotation : _rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
-        if (Transform.LocalRotation != rotation) Transform.LocalRotation = rotation;
+        return (squash, turn, hop);
+    }
+
+    // Squash and turn the pictures of this object and its children about the object's position.
+    void UpdateDrawing(float dt)
+    {
+        var (squash, turn, hop) = Pulse(dt);
+        bool still = squash == 0 && MathF.Abs(turn) < 0.01f && hop == 0;
+        if (still && !_offsetShown) return;
+        var offset = Matrix3x2.Identity;
+        if (!still)
+        {
+            var at = new Vector2(Transform.Position.X, Transform.Position.Y);
+            offset = Matrix3x2.CreateTranslation(-at)
+                * Matrix3x2.CreateScale((1 + hop) * (1 + squash), (1 + hop) * (1 - squash))
+                * Matrix3x2.CreateRotation(turn * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(at);
+        }
+        _drawn ??= SceneObject.GetComponentsInChildren<Renderer>();
+        foreach (var r in _drawn) r.DrawOffset = offset;
+        _offsetShown = !still;
     }
 }
