@@ -25,6 +25,7 @@ public sealed class HUDManager : Component, IKeyRewardHud
     public TextLabel? _question;
     public SceneObject? _continuePanel;
     public SceneObject? _skipConfirmPanel;
+    public SceneObject? _hintConfirmPanel;
     public SceneObject? _endGamePanel;
     public SceneObject? _gameIntroPanel;
     public SceneObject? _showNextLevelPanel;
@@ -203,13 +204,47 @@ public sealed class HUDManager : Component, IKeyRewardHud
 
     // ---- hint ----
 
-    /// <summary>The hint button: first opening in a level costs a key; with none left the buy panel shows.</summary>
+    /// <summary>
+    /// The hint button: first opening in a level costs a key; with none left the buy panel shows;
+    /// when the hint would spend the last key, the player is asked first.
+    /// </summary>
     public void ShowLevelHint()
     {
         AudioManager.Click();
         if ((_gameIntroPanel != null && _gameIntroPanel.ActiveSelf) || IsMetaScene) return;
         var data = GameData.gameData;
         if (data == null) return;
+        if (data.keyCount == 1 && !data.HasUnlockedHints(BuildIndex) && _hintConfirmPanel != null)
+        {
+            // Nothing of the level is hidden yet: "No" leaves it exactly as it was.
+            _hintConfirmPanel.SetActive(true);
+            if (_panelHolder != null) _panelHolder.SetActive(true);
+            return;
+        }
+        OpenHint(data);
+    }
+
+    /// <summary>The hint question's yes: the last key buys the hint.</summary>
+    public void ConfirmHint()
+    {
+        CloseHintQuestion();
+        if (GameData.gameData is { } data) OpenHint(data);
+    }
+
+    /// <summary>The hint question's no (or Esc): back to the level, the key kept.</summary>
+    public void CancelHint()
+    {
+        CloseHintQuestion();
+        if (_panelHolder != null) _panelHolder.SetActive(false);
+    }
+
+    void CloseHintQuestion()
+    {
+        if (_hintConfirmPanel != null) _hintConfirmPanel.SetActive(false);
+    }
+
+    void OpenHint(GameData data)
+    {
         try
         {
             int keys = data.keyCount;

@@ -18,18 +18,43 @@ public class HudTests
     public void AHintCostsAKeyTheFirstTimeOnly()
     {
         using var kit = new GameKit();
-        var data = StartLevel(kit, 1);
+        var data = StartLevel(kit, 2);
         kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
-        Assert.Equal(0, data.keyCount);
-        Assert.Equal("0", kit.Host.Get("HUD/MenuIconPanel/RightPanel/KeyText").GetComponent<TextLabel>()!.text);
+        Assert.Null(kit.Host.Find("HUD/HintConfirmPanel")); // not the last key: no question
+        Assert.Equal(1, data.keyCount);
+        Assert.Equal("1", kit.Host.Get("HUD/MenuIconPanel/RightPanel/KeyText").GetComponent<TextLabel>()!.text);
         Assert.Equal("The picture lies about size. Which fruit is biggest in real life?", kit.Host.Get("HUD/Panel/HintText").GetComponent<TextLabel>()!.text);
         kit.Host.ClickUi("HUD/Panel/CloseBtn"); // closing restarts the level
         kit.Host.Step(2);
         Assert.Null(kit.Host.Find("HUD/Panel"));
         kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
-        Assert.Equal(0, data.keyCount);
+        Assert.Equal(1, data.keyCount);
         Assert.NotNull(kit.Host.Find("HUD/Panel"));
         Assert.Null(kit.Host.Find("HUD/MidPanel/BuyPanel"));
+    }
+
+    [Fact]
+    public void TheFirstHintAsksBeforeItSpendsTheLastKey()
+    {
+        using var kit = new GameKit();
+        var data = StartLevel(kit, 1);
+        kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
+        Assert.NotNull(kit.Host.Find("HUD/HintConfirmPanel"));
+        Assert.Equal("Use your last key for this hint?", kit.Host.Get("HUD/HintConfirmPanel/Txt").GetComponent<TextLabel>()!.text);
+        Assert.Equal(1, data.keyCount);
+        Assert.Null(kit.Host.Find("HUD/Panel"));
+
+        kit.Host.ClickUi("HUD/HintConfirmPanel/NoBtn"); // the key stays, the level is as it was
+        Assert.Equal(1, data.keyCount);
+        Assert.Null(kit.Host.Find("HUD/HintConfirmPanel"));
+        Assert.Null(kit.Host.Find("HUD/PanelHolder"));
+        Assert.False(data.HasUnlockedHints(12));
+
+        kit.Host.ClickUi("HUD/MenuIconPanel/HintBtn");
+        kit.Host.ClickUi("HUD/HintConfirmPanel/YesBtn");
+        Assert.Equal(0, data.keyCount);
+        Assert.NotNull(kit.Host.Find("HUD/Panel"));
+        Assert.True(data.HasUnlockedHints(12));
     }
 
     [Fact]

@@ -90,9 +90,11 @@ public sealed class SeriesRoadTests : IDisposable
         Assert.Equal([0, 1, 1], interstitials);
         Assert.Equal("Level4", Host.Scene!.Name);
 
-        // The hint takes the last key; the skip then finds none and offers a video, which brings one.
+        // The hint asks, then takes the last key; the skip then finds none and offers a video, which brings one.
         Assert.Equal(1, GameData.gameData!.keyCount);
         _kit.Click("HUD/MenuIconPanel/HintBtn");
+        Assert.Equal(1, GameData.gameData.keyCount);
+        _kit.Click("HUD/HintConfirmPanel/YesBtn");
         Assert.Equal(0, GameData.gameData.keyCount);
         _kit.Click("HUD/Panel/CloseBtn");
         Host.Step(2);
