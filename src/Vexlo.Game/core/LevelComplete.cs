@@ -21,6 +21,7 @@ public sealed class LevelComplete : Component
         // −1: the level had no timer, so it earns no stars.
         int seconds = Preferences.GetInt(GameManager.TIME_FOR_COMPLETION, 0);
         if (seconds != -1) HudAnimator()?.SetTrigger(StarTrigger(seconds));
+        ExplainStars(seconds);
         VexloUtil.UpdateFirstTimeOpen();
         // The next level's art is read while the card shows, so Next opens it without a wait.
         if (GameData.gameData is { } data && !VexloUtil.IsGameEnd(data.lastSuccessLevel)) _ = SceneManager.PrepareScene(data.lastSuccessLevel + 1);
@@ -28,6 +29,18 @@ public sealed class LevelComplete : Component
 
     /// <summary>"TwoStar" above 20 seconds, else "ThreeStar".</summary>
     public static string StarTrigger(int seconds) => seconds > THREE_STAR_SECONDS ? "TwoStar" : "ThreeStar";
+
+    /// <summary>The card's line under the stars: what they were for, or nothing without a timer.</summary>
+    static void ExplainStars(int seconds)
+    {
+        var label = SceneObject.Find(StarsForPath)?.GetComponent<TextLabel>();
+        if (label == null) return;
+        if (seconds == -1) { label.text = ""; return; }
+        MenuLabel.On(label, TABLE).Show(seconds > THREE_STAR_SECONDS ? "TwoStarsFor" : "ThreeStarsFor");
+    }
+
+    public const string StarsForPath = "HUD/Card/StarsFor";
+    const string TABLE = "LevelCompleteUI";
 
     public void UpdateSessionLevelCount()
     {

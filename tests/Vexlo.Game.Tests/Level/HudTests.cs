@@ -140,17 +140,21 @@ public class HudTests
         Localization.SelectByCode("en");
     }
 
-    [Fact]
-    public void TheLevelCompleteSceneShowsTheMessageOfTheLevelJustWon_WithItsStars()
+    [Theory]
+    [InlineData(5, "ThreeStar", "Three stars: solved in 20 seconds or less!")]
+    [InlineData(34, "TwoStar", "Two stars: solve it in 20 seconds or less for three.")]
+    [InlineData(-1, "NoStar", "")] // a level without a timer earns no stars, and the card says nothing of them
+    public void TheLevelCompleteSceneShowsTheMessageOfTheLevelJustWon_WithItsStarsAndWhatTheyWereFor(int seconds, string stars, string why)
     {
         using var kit = new GameKit();
         var data = kit.ProgressOnly();
         data.lastSuccessLevel = 15;
-        Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, 5);
+        Preferences.SetInt(GameManager.TIME_FOR_COMPLETION, seconds);
         kit.Host.Load("LevelComplete");
         kit.Host.Step(3);
         Assert.Equal("Five rings for five birds. Sharp eyes!", kit.Host.Get("HUD/MessagePanel/Message").GetComponent<TextLabel>()!.text);
         kit.Host.StepSeconds(1);
-        Assert.Equal("ThreeStar", kit.Host.Get("HUD").GetComponent<Animator>()!.CurrentState);
+        Assert.Equal(stars, kit.Host.Get("HUD").GetComponent<Animator>()!.CurrentState);
+        Assert.Equal(why, kit.Host.Get(LevelComplete.StarsForPath).GetComponent<TextLabel>()!.text);
     }
 }
