@@ -19,7 +19,7 @@ public class FrameworkLevelTests
     [InlineData("Level56", "- tap: [-1.7, -3.0]", true)]                   // animal legs only
     [InlineData("Level66", "- tap: [1.8, 1.1]", true)]                     // the seahorse looks least like a fish
     [InlineData("Level72", "- tap: [-1.3, -2.0]", true)]                   // pat the hungry dog
-    [InlineData("Level78", "- tap: [-2.0, 1.3]", true)]                    // the switch of a lamp with no bulb
+    [InlineData("Level78", "- tap: [0.4, 1.24]", true)]                    // the B block, the 8 cut in half
     [InlineData("Level85", "- tap: [-1.8, 1.4]", true)]                    // the heart-shaped strawberry
     [InlineData("Level89", "- tap: [-1.7, -3.0]", true)]                   // the hand points left: nine
     [InlineData("Level93", "- tap: [-1.7, -2.7]", true)]                   // February only

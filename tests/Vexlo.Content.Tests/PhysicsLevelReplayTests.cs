@@ -17,11 +17,11 @@ public class PhysicsLevelReplayTests
 
     public static TheoryData<string> Levels() => new(Family);
 
-    // The levels whose play draws random numbers: spawn points, sideways kicks, the odd balloon and its target.
+    // The levels whose play draws random numbers: spawn points, the odd balloon and its target.
     public static TheoryData<string, int> RandomLevels()
     {
         var data = new TheoryData<string, int>();
-        foreach (var level in new[] { "Level25", "Level46", "Level79", "Level116" })
+        foreach (var level in new[] { "Level25", "Level46", "Level116" })
             foreach (int seed in new[] { 1, 77, 2026 })
                 data.Add(level, seed);
         return data;

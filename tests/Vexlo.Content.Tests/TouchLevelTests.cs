@@ -11,7 +11,6 @@ public class TouchLevelTests
     /// <summary>A short stroke in a corner: the physics start but nothing is protected.</summary>
     [Theory]
     [InlineData("Level28", -2.5f, -3.6f)]
-    [InlineData("Level70", 1.6f, 2.0f)]
     [InlineData("Level90", 1.6f, 2.0f)]
     [InlineData("Level128", 1.6f, 2.0f)]
     public void LettingGoOfAUselessStrokeLosesTheSurvivalLevel(string level, float x, float y)

@@ -57,7 +57,7 @@ public class QuestionLineBreakTests
     }
 
     [Theory]
-    [InlineData("Level70", "ja", "5秒間")]
+    [InlineData("Level70", "ja", "赤いボタン")]
     [InlineData("Level28", "ja", "5秒間")]
     [InlineData("Level82", "ja", "黄色")]
     [InlineData("Level97", "ja", "おかたづけ")]

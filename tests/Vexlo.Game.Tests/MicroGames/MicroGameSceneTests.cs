@@ -235,7 +235,7 @@ public class MicroGameSceneTests
             host.StepSeconds(0.25f);
         }
         host.StepSeconds(4f);
-        Assert.Equal(reachesTheFlag, host.Find("Win") != null);
+        Assert.Equal(reachesTheFlag, host.Find("Win") != null || host.Scene!.Name == "LevelComplete"); // the flag reached, or the win already shown
     }
 
     [Fact]
