@@ -12,7 +12,7 @@ public class TypedAndTapLevelTests
     [InlineData("Level41", "- type: \"cat \\n\"")]                                // a trailing space is a wrong word
     [InlineData("Level87", "- type: \"9\\n\"")]                                   // the small squares only
     [InlineData("Level102", "- type: \"285\\n\"")]                                // the digits left to right
-    [InlineData("Level119", "- type: \"10\\n\"")]                                 // the faces on top
+    [InlineData("Level119", "- type: \"14\\n\"")]                                 // a bunch of four, as above
     [InlineData("Level126", "- type: \"4433555555666\\n\"")]                      // the key presses themselves
     [InlineData("Level26", "- tap: [1.45, 0.6]\n  - wait: 2")]                    // the red apple misses the basket
     [InlineData("Level31", "- tap: [-1.2, -2.75]")]                               // the black hat
