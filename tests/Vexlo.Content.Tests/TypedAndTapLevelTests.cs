@@ -31,7 +31,7 @@ public class TypedAndTapLevelTests
     /// <summary>Tapping in reading order loses the order at once and offers the replay.</summary>
     [Theory]
     [InlineData("Level19", "- tap: [-1.75, -1.75]\n  - tap: [0.05, -2.05]\n  - tap: [1.6, -1.55]")]                      // egg, chick, hen
-    [InlineData("Level113", "- tap: [-1.4, 0.55]\n  - tap: [1.4, 1.2]\n  - tap: [-1.3, -2.0]\n  - tap: [1.4, -2.1]")] // as they stand
+    [InlineData("Level113", "- tap: [-1.4, 1.05]\n  - tap: [1.4, 1.05]\n  - tap: [-1.4, -1.65]\n  - tap: [1.4, -1.65]")] // as they hang
     public void AnOrderTappedAsItStandsIsLostWithTheReplay(string level, string steps)
     {
         using var host = Play(level, steps);
