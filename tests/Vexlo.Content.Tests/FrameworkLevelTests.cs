@@ -26,7 +26,7 @@ public class FrameworkLevelTests
     [InlineData("Level100", "- tap: [-0.9, 1.75]", true)]                  // the red kite, which pulls its string
     [InlineData("Level111", "- tap: [-1.85, -2.2]", true)]                 // the girl with the fork
     [InlineData("Level117", "- tap: [-2.2, -0.6]", true)]                  // the lamp with the broken bulb
-    [InlineData("Level124", "- tap: [-0.7, -2.95]", true)]                 // the remote
+    [InlineData("Level124", "- tap: [-0.95, -3.2]", true)]                 // the remote
     [InlineData("Level130", "- tap: [-0.5, 1.6]", true)]                   // the trophy in the clouds
     public void TheFirstIdeaGetsACrossAndDoesNotWin(string level, string steps, bool crossed)
     {
