@@ -23,11 +23,10 @@ public class FrameworkLevelTests
     [InlineData("Level85", "- tap: [-1.8, 1.4]", true)]                    // the heart-shaped strawberry
     [InlineData("Level89", "- tap: [-1.7, -3.0]", true)]                   // the hand points left: nine
     [InlineData("Level93", "- tap: [-1.7, -2.7]", true)]                   // February only
-    [InlineData("Level100", "- tap: [-1.8, -2.8]", true)]                  // the child under the red kite
+    [InlineData("Level100", "- tap: [-0.9, 1.75]", true)]                  // the red kite, which pulls its string
     [InlineData("Level111", "- tap: [-1.85, -2.2]", true)]                 // the girl with the fork
-    [InlineData("Level117", "- tap: [-1.43, 1.75]", true)]                 // the elephant at the window
-    [InlineData("Level117", "- drag: { from: [-1.4, -0.7], to: [1.1, -0.6], frames: 40 }\n  - tap: [2.5, -0.9]", false)] // through the shut door
-    [InlineData("Level124", "- tap: [-0.7, -2.95]", true)]                 // the remote
+    [InlineData("Level117", "- tap: [-2.2, -0.6]", true)]                  // the lamp with the broken bulb
+    [InlineData("Level124", "- tap: [-0.95, -3.2]", true)]                 // the remote
     [InlineData("Level130", "- tap: [-0.5, 1.6]", true)]                   // the trophy in the clouds
     public void TheFirstIdeaGetsACrossAndDoesNotWin(string level, string steps, bool crossed)
     {

@@ -12,7 +12,7 @@ public class TypedAndTapLevelTests
     [InlineData("Level41", "- type: \"cat \\n\"")]                                // a trailing space is a wrong word
     [InlineData("Level87", "- type: \"9\\n\"")]                                   // the small squares only
     [InlineData("Level102", "- type: \"285\\n\"")]                                // the digits left to right
-    [InlineData("Level119", "- type: \"10\\n\"")]                                 // the faces on top
+    [InlineData("Level119", "- type: \"14\\n\"")]                                 // a bunch of four, as above
     [InlineData("Level126", "- type: \"4433555555666\\n\"")]                      // the key presses themselves
     [InlineData("Level26", "- tap: [1.45, 0.6]\n  - wait: 2")]                    // the red apple misses the basket
     [InlineData("Level31", "- tap: [-1.2, -2.75]")]                               // the black hat
@@ -31,7 +31,7 @@ public class TypedAndTapLevelTests
     /// <summary>Tapping in reading order loses the order at once and offers the replay.</summary>
     [Theory]
     [InlineData("Level19", "- tap: [-1.75, -1.75]\n  - tap: [0.05, -2.05]\n  - tap: [1.6, -1.55]")]                      // egg, chick, hen
-    [InlineData("Level113", "- tap: [-1.4, 0.55]\n  - tap: [1.4, 1.2]\n  - tap: [-1.3, -2.0]\n  - tap: [1.4, -2.1]")] // as they stand
+    [InlineData("Level113", "- tap: [-1.4, 1.05]\n  - tap: [1.4, 1.05]\n  - tap: [-1.4, -1.65]\n  - tap: [1.4, -1.65]")] // as they hang
     public void AnOrderTappedAsItStandsIsLostWithTheReplay(string level, string steps)
     {
         using var host = Play(level, steps);

@@ -27,6 +27,14 @@ public class ActionScriptTests
     }
 
     [Fact]
+    public void AWrongSceneActionCrossesAndNeverWins()
+    {
+        using var kit = ColliderKit.Level("  - name: Miss\n    components:\n      - Level104: { wrong: true }\n");
+        kit.Host.Get("Miss").GetComponent<SceneAction>()!.Process();
+        Assert.Equal((0, 1), (kit.Verdicts().Rights, kit.Verdicts().Wrongs));
+    }
+
+    [Fact]
     public void TheHandGoesWhenPlayStarts()
     {
         using var kit = ColliderKit.Level("  - name: Goal\n    components:\n      - Level109: { _hand: Hand }\n  - name: Hand\n");

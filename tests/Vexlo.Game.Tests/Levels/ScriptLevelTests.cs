@@ -56,12 +56,12 @@ public class ScriptLevelTests
     }
 
     [Fact]
-    public void TakingTheTrayButLeavingItAsideLetsTheBallsHitTheCake_AndTheLevelIsLost()
+    public void TouchingTheCartButLeavingItUnderThePalmLetsTheCoconutsHitTheCake_AndTheLevelIsLost()
     {
-        using var kit = Play("Level103", "  - tap: [-1.6, -1.85]\n  - wait: 14\n");
+        using var kit = Play("Level103", "  - tap: [-1.0, -2.4]\n  - wait: 14\n");
         Assert.Equal("Level103", kit.Host.Scene!.Name);
-        Assert.Equal(TouchMode.TOUCH_DRAG_DROP, kit.Host.Get("Tray").GetComponent<EventController>()!._actionMode);
-        Assert.Equal(0.5f, kit.Host.Get("Ball1").Transform.LocalScale.X); // the contact shrank and pinned the balls
+        Assert.Equal(TouchMode.TOUCH_DRAG_DROP, kit.Host.Get("Cart").GetComponent<EventController>()!._actionMode);
+        Assert.Equal(0.5f, kit.Host.Get("Coconut1").Transform.LocalScale.X); // the contact shrank and pinned the coconuts
         Assert.Null(kit.Host.Find(ScenePaths.Level.Timer)); // the clock stopped with the contact
         Assert.False(Judge(kit).IsGameOver);
     }
