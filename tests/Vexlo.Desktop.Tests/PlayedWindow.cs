@@ -43,7 +43,9 @@ public sealed class PlayedWindow : IDisposable
         var until = DateTime.UtcNow + (limit ?? StepLimit);
         while (DateTime.UtcNow < until)
         {
-            if (!_lines.TryTake(out var line, until - DateTime.UtcNow > TimeSpan.Zero ? until - DateTime.UtcNow : TimeSpan.Zero))
+            // Read the clock once: on a busy machine a second reading may already lie past the deadline.
+            var left = until - DateTime.UtcNow;
+            if (!_lines.TryTake(out var line, left > TimeSpan.Zero ? left : TimeSpan.Zero))
             {
                 if (_lines.IsCompleted) break;
                 continue;

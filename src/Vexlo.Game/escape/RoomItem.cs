@@ -65,19 +65,33 @@ public class RoomItem : EventController
         body.BodyType = BodyType.Kinematic;
         body.Velocity = Vector2.Zero;
         body.AngularVelocity = 0;
-        var sprite = GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.sortingOrder = slotSortingOrder;
+        DrawAt(slotSortingOrder);
         _actionMode = TouchMode.TOUCH_DRAG;
         FillSlot(inventory);
         if (AudioManager._instance != null) AudioManager._instance.PlayBlip();
         return true;
     }
 
+    /// <summary>Held from the bar, the item draws above the bar's other things: passing over one of
+    /// them on its way to be combined, the finger keeps carrying this one.</summary>
+    public override void Touched(Vector3 pos, float touchBeganTime)
+    {
+        base.Touched(pos, touchBeganTime);
+        if (InInventory) DrawAt(slotSortingOrder + 1);
+    }
+
     public override void TouchEnded(float touchEndTime)
     {
         bool dropped = _isDrag && _HasTouchedObject && InInventory;
         base.TouchEnded(touchEndTime);
+        if (InInventory) DrawAt(slotSortingOrder);
         if (dropped) Drop();
+    }
+
+    void DrawAt(int sortingOrder)
+    {
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.sortingOrder = sortingOrder;
     }
 
     /// <summary>The finger let go of the item: use it on what lies under it, or send it home.</summary>
