@@ -41,6 +41,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
 
     public TextureCache Textures { get; } = new();
 
+    /// <summary>How long the last <see cref="Present"/> took: the quads handed to GL, uploads included (for the timings).</summary>
+    public double LastPresentMs { get; private set; }
+
     /// <summary>Where frames are drawn in the window (between BeginDrawing and EndDrawing); null draws into the logical-size target.</summary>
     public Letterbox? WindowView { get; set; }
 
@@ -57,12 +60,14 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     {
         MainThread.Check("drawing a frame");
         if (!_ready) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _runtime = runtime;
         var items = frame.Items;
         Remember(items, frame.Background);
         if (WindowView is { } view) DrawToWindow(items, frame.Background, view);
         else DrawToTarget(items, frame.Background);
         Textures.EndFrame();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Keeps a copy of the frame's quads, so that a capture can draw it again at the logical size.</summary>

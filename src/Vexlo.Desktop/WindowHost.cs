@@ -271,7 +271,9 @@ internal sealed class WindowHost : IDisposable
             runtime.Draw.PixelExactArt = !capture;
             BeginDrawing();
             if (capture) ClearBackground(Raylib_cs.Color.Black); // else the frame clears the window itself
+            _timings?.EngineStarts();
             runtime.Frame(dt, input);
+            _timings?.EngineEnded(_graphics.LastPresentMs);
             PressScripted(runtime, frames);
             _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
