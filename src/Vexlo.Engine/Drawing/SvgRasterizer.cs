@@ -6,6 +6,10 @@ namespace Vexlo.Engine;
 /// <summary>SVG text to a Skia picture, and a picture to premultiplied RGBA pixels.</summary>
 internal static class SvgRasterizer
 {
+    // One reader per thread, kept: a fresh reader looks every font family up again, which made
+    // each SVG with text cost about 4 ms (a level with five lettered blocks, 20 ms on its first visit).
+    [ThreadStatic] static SKSvg? _reader;
+
     public static SKPicture Parse(string svgText, string name)
     {
         var cache = ArtCache.Current;
@@ -17,18 +21,21 @@ internal static class SvgRasterizer
 
     static SKPicture ParseSvg(string svgText, string name)
     {
+        var svg = _reader ??= new SKSvg();
         try
         {
-            using var svg = new SKSvg();
             var picture = svg.FromSvg(svgText);
             if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
                 throw new ContentException($"{name}: the SVG has no size (give it width/height or a viewBox)");
-            // The SKSvg owns its picture; keep our own reference alive by re-recording it.
+            // The reader owns its picture (the next SVG replaces it); keep our own by re-recording it.
             return Record(picture);
         }
         catch (ContentException) { throw; }
         catch (Exception e)
         {
+            // A reader that failed half-way starts the next SVG afresh.
+            _reader = null;
+            svg.Dispose();
             throw new ContentException($"{name}: not a readable SVG ({e.Message})");
         }
     }
