@@ -62,6 +62,8 @@ public static class SceneSweep
         GameAssembly.Register(content);
         using var host = new HeadlessHost(content, throwOnErrors: false);
         host.Runtime.Draw.RasterScale = WindowScale;
+        // As the desktop does once the game is up: the level texts are read ahead, not in a level's first frame.
+        LocalizationSystem.For(host.Runtime).ReadLevelTextsAhead().Wait();
         host.Load("Start");
         host.Step(3);
         var first = new List<(string, double)>();
