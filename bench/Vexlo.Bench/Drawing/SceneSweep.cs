@@ -21,6 +21,7 @@ public static class SceneSweep
     public static void Run()
     {
         var names = Scenes();
+        WarmUp.Begin().Wait(); // as the program does as it starts
         Console.WriteLine($"{names.Count} scenes, drawn at scale {WindowScale}");
         // A first pass warms the code up (a real run has loaded scenes before); its numbers are dropped.
         Visit(names.Take(20).ToList(), prepare: false);

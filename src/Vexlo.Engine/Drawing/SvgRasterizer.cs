@@ -6,9 +6,21 @@ namespace Vexlo.Engine;
 /// <summary>SVG text to a Skia picture, and a picture to premultiplied RGBA pixels.</summary>
 internal static class SvgRasterizer
 {
-    // One reader per thread, kept: a fresh reader looks every font family up again, which made
-    // each SVG with text cost about 4 ms (a level with five lettered blocks, 20 ms on its first visit).
+    // One reader per thread, kept, with the process's shared fonts: a fresh reader looked
+    // every font family up again, about 4 ms per SVG with text (Level39's five lettered blocks).
     [ThreadStatic] static SKSvg? _reader;
+
+    static SKSvg NewReader()
+    {
+        var svg = new SKSvg();
+        // The shared fonts hold the reader's own providers' answers; its own copies would only look again.
+        if (svg.Settings.TypefaceProviders is { } providers)
+        {
+            providers.Clear();
+            providers.Add(SvgFonts.Shared);
+        }
+        return svg;
+    }
 
     public static SKPicture Parse(string svgText, string name)
     {
@@ -21,7 +33,7 @@ internal static class SvgRasterizer
 
     static SKPicture ParseSvg(string svgText, string name)
     {
-        var svg = _reader ??= new SKSvg();
+        var svg = _reader ??= NewReader();
         try
         {
             var picture = svg.FromSvg(svgText);
