@@ -6,7 +6,7 @@ namespace Vexlo.Desktop;
 /// <summary>
 /// What the speed scripts read from a run. With VEXLO_TIMINGS=1 (tools/measure-speed.sh): the time
 /// from the process's start to the first drawn frame (the loading splash, when the load outlasts
-/// the window's opening), the median frame after the first 30 (and of that, the engine's part and its hand-over of the quads to GL) and the peak resident memory, printed
+/// the window's opening), the median frame after the first 30 (and of that, the engine's part and its hand-over of the quads to GL), the worst frame after the first and how many took over 16.7 ms, and the peak resident memory, printed
 /// as one line at exit; the frame rate is then not capped, so a frame costs what it draws. With
 /// VEXLO_TIMINGS=minutes (tools/measure-demo.sh) the frame rate stays capped as a player has it and
 /// a line is printed at the end of every minute: resident memory (and how much of it is mapped
@@ -88,8 +88,10 @@ internal sealed class FrameTimings
     public void Report()
     {
         if (_perMinute) return;
-        Console.Error.WriteLine(FormattableString.Invariant(
-            $"timings: first-frame-ms={_firstFrameMs ?? double.NaN:F1} frame-ms={SteadyMedian(_frames):F3} engine-ms={SteadyMedian(_engine):F3} present-ms={SteadyMedian(_present):F3} peak-rss-mib={ProcStatusMiB("VmHWM:"):F1}"));
+        double worst = _frames.Count > 0 ? _frames.Max() : double.NaN;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"timings: first-frame-ms={_firstFrameMs ?? double.NaN:F1} frame-ms={SteadyMedian(_frames):F3} engine-ms={SteadyMedian(_engine):F3} present-ms={SteadyMedian(_present):F3} " +
+            $"worst-ms={worst:F1} over-16.7={_frames.Count(ms => ms > 16.7)} peak-rss-mib={ProcStatusMiB("VmHWM:"):F1}"));
     }
 
     static double SteadyMedian(List<double> times)
