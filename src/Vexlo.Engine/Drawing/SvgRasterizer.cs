@@ -24,7 +24,7 @@ internal static class SvgRasterizer
 
     public static SKPicture Parse(string svgText, string name)
     {
-        var cache = ArtCache.Current;
+        var cache = ArtCache.Keeps(svgText) ? ArtCache.Current : null;
         if (cache?.TryLoad(svgText) is { } stored) return stored;
         var picture = ParseSvg(svgText, name);
         cache?.Store(svgText, picture);
