@@ -6,6 +6,7 @@
 #   memory       peak resident memory at the home screen                  (goal <= 1.3)
 #   frames       a steady frame of each scene against a blank that fills the window with a
 #                gradient, at 540 x 960 and at 1080 x 1920               (goal <= 2)
+#   card         the level-complete card's worst frame after its first     (goal <= 16.7 ms)
 #   (and, for the record, the first frame on screen and a first-ever start with an empty data folder)
 # Usage: tools/measure-speed.sh [runs, default 5] [scenes, default "Level1 Level39 Level98 E14 Game3 Levels LevelComplete"]
 # Needs a display; without one it runs itself under xvfb-run (a screen tall enough for 1080 x 1920).
@@ -83,7 +84,7 @@ game=(dotnet "$program" --data-dir "$work/small")
 large=(dotnet "$program" --data-dir "$work/large")
 blank=(dotnet "$work/blank/out/Blank.dll")
 
-# run NAME COMMAND... : one run; appends "wall-ms cpu-ms first-frame-ms frame-ms rss-mib" to $work/NAME
+# run NAME COMMAND... : one run; appends "wall-ms cpu-ms first-frame-ms frame-ms rss-mib worst-frame-ms" to $work/NAME
 run() {
     local name="$1"; shift
     local line
@@ -93,7 +94,7 @@ run() {
     awk -v t="$(tail -n 1 "$work/time")" '{
         split(t, s, " ")
         for (i = 2; i <= NF; i++) { split($i, kv, "="); v[kv[1]] = kv[2] }
-        printf "%.1f %.1f %s %s %s\n", s[1] * 1000, (s[2] + s[3]) * 1000, v["first-frame-ms"], v["frame-ms"], v["peak-rss-mib"] }' <<< "$line" >> "$work/$name"
+        printf "%.1f %.1f %s %s %s %s\n", s[1] * 1000, (s[2] + s[3]) * 1000, v["first-frame-ms"], v["frame-ms"], v["peak-rss-mib"], ("worst-ms" in v ? v["worst-ms"] : "nan") }' <<< "$line" >> "$work/$name"
 }
 
 # The paired runs measure a returning player's start: the first start writes the data folder and
@@ -133,6 +134,13 @@ for size in small large; do
     label=$([ "$size" = small ] && echo "540x960" || echo "1080x1920")
     for s in $scenes; do report "frame $s $label" ms "$(col "blank-$size" 4)" "$(col "$size-$s" 4)" 2; done
 done
+# The level-complete card: its worst frame after the first, in the median run, against one 60 Hz frame.
+if [[ " $scenes " == *" LevelComplete "* ]]; then
+    out=$(awk -v w="$(col small-LevelComplete 6)" 'BEGIN {
+        printf "%-24s worst frame %.1f ms after the first (goal <= 16.7 ms) %s\n", "card LevelComplete", w, (w <= 16.7 ? "met" : "NOT MET") }')
+    echo "$out"
+    if [[ "$out" == *"NOT MET" ]]; then missed=$((missed + 1)); else met=$((met + 1)); fi
+fi
 awk -v b="$(col blank-start 3)" -v g="$(col game-start 3)" 'BEGIN {
     printf "(first frame on screen: blank %.1f ms, game %.1f ms, %.2f x)\n", b, g, g / b }'
 awk -v b="$(col blank-start 1)" -v g="$(col game-first-start 1)" -v m="$(col game-first-start 5)" 'BEGIN {
