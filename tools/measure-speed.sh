@@ -9,6 +9,7 @@
 #   card         the level-complete card's worst frame after its first     (goal <= 16.7 ms)
 #   (and, for the record, the first frame on screen and a first-ever start with an empty data folder)
 # Usage: tools/measure-speed.sh [runs, default 5] [scenes, default "Level1 Level39 Level98 E14 Game3 Levels LevelComplete"]
+#   VEXLO_MEASURE_NATIVE=1 measures the natively compiled build (the Linux release) instead of ReadyToRun.
 # Needs a display; without one it runs itself under xvfb-run (a screen tall enough for 1080 x 1920).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -74,14 +75,21 @@ Console.Error.WriteLine(FormattableString.Invariant($"timings: first-frame-ms={f
 CS
 echo "building the blank window and the game (ReadyToRun)..." >&2
 dotnet publish "$work/blank" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/blank/out" -v quiet -nologo > /dev/null
-dotnet publish src/Vexlo.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-    -o src/Vexlo.Desktop/bin/ReadyToRun -v quiet -nologo > /dev/null
-program=src/Vexlo.Desktop/bin/ReadyToRun/Vexlo.dll
+if [ "${VEXLO_MEASURE_NATIVE:-0}" != 0 ]; then
+    # The build Linux players get (scripts/publish.sh): compiled to native code.
+    dotnet publish src/Vexlo.Desktop -c Release -r linux-x64 -p:VexloNativeAot=true -p:DebugType=none \
+        -o src/Vexlo.Desktop/bin/Native -v quiet -nologo > /dev/null
+    launch=(src/Vexlo.Desktop/bin/Native/Vexlo)
+else
+    dotnet publish src/Vexlo.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+        -o src/Vexlo.Desktop/bin/ReadyToRun -v quiet -nologo > /dev/null
+    launch=(dotnet src/Vexlo.Desktop/bin/ReadyToRun/Vexlo.dll)
+fi
 # Two data folders: the default 540 x 960 window, and one whose saved window is 1080 x 1920.
 mkdir -p "$work/small" "$work/large"
 echo '{"x":0,"y":0,"width":1080,"height":1920,"fullScreen":false}' > "$work/large/window.json"
-game=(dotnet "$program" --data-dir "$work/small")
-large=(dotnet "$program" --data-dir "$work/large")
+game=("${launch[@]}" --data-dir "$work/small")
+large=("${launch[@]}" --data-dir "$work/large")
 blank=(dotnet "$work/blank/out/Blank.dll")
 
 # run NAME COMMAND... : one run; appends "wall-ms cpu-ms first-frame-ms frame-ms rss-mib worst-frame-ms" to $work/NAME
@@ -109,7 +117,7 @@ for ((i = 1; i <= runs; i++)); do
     run blank-start "${blank[@]}" 2
     run game-start "${game[@]}" --frames 2
     rm -rf "$work/fresh"
-    run game-first-start dotnet "$program" --data-dir "$work/fresh" --frames 2
+    run game-first-start "${launch[@]}" --data-dir "$work/fresh" --frames 2
     run blank-small "${blank[@]}" 300 draw 540 960
     for s in $scenes; do run "small-$s" "${game[@]}" --scene "$s" --frames 300; done
     run blank-large "${blank[@]}" 300 draw 1080 1920
@@ -126,7 +134,7 @@ report() { # label unit blank game goal
     echo "$out"
     if [[ "$out" == *"NOT MET" ]]; then missed=$((missed + 1)); else met=$((met + 1)); fi
 }
-echo "medians of $runs paired runs (load at the end: $(cut -d' ' -f1-3 /proc/loadavg)):"
+echo "medians of $runs paired runs of the $([ "${VEXLO_MEASURE_NATIVE:-0}" != 0 ] && echo native || echo ReadyToRun) build (load at the end: $(cut -d' ' -f1-3 /proc/loadavg)):"
 report "start-up wall" ms "$(col blank-start 1)" "$(col game-start 1)" 1.25
 report "start-up CPU" ms "$(col blank-start 2)" "$(col game-start 2)" 1.6
 report "memory at home" MiB "$(col blank-start 5)" "$(col game-start 5)" 1.3
