@@ -73,7 +73,7 @@ var hwm = File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmHWM:"))
 double rss = long.Parse(hwm[6..].Trim().Split(' ')[0]) / 1024.0;
 Console.Error.WriteLine(FormattableString.Invariant($"timings: first-frame-ms={first:F1} frame-ms={median:F3} peak-rss-mib={rss:F1}"));
 CS
-echo "building the blank window and the game (ReadyToRun)..." >&2
+echo "building the blank window and the game..." >&2
 dotnet publish "$work/blank" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/blank/out" -v quiet -nologo > /dev/null
 if [ "${VEXLO_MEASURE_NATIVE:-0}" != 0 ]; then
     # The build Linux players get (scripts/publish.sh): compiled to native code.
