@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Publishes the game for players: self-contained ReadyToRun builds that need no installed .NET (the
-# runtime trimmed of what the game never calls, see Vexlo.Desktop.csproj), no debug symbols, one
+# Publishes the game for players: self-contained builds that need no installed .NET (Linux compiled
+# to native code, Windows ReadyToRun with the runtime trimmed of what the game never calls, see
+# Vexlo.Desktop.csproj), no debug symbols, one
 # archive per platform with the content and the icon, in dist/ (or the folder given):
 #   scripts/publish.sh [out dir] [rid...]      default rids: linux-x64 win-x64
 #   dist/Vexlo-linux-x64.tar.gz   unpack, run Vexlo/Vexlo
@@ -21,7 +22,15 @@ dotnet tools/Vexlo.IconMaker/bin/Release/net10.0/linux-x64/Vexlo.IconMaker.dll s
 
 for rid in "${rids[@]}"; do
     dir="$work/$rid/Vexlo"
-    dotnet publish src/Vexlo.Desktop -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
+    # Linux builds are compiled to native code (a third less start-up time and half the CPU of
+    # ReadyToRun); native compilation cannot cross to another system, so Windows stays ReadyToRun.
+    # VEXLO_NATIVE_AOT=0 makes the Linux build ReadyToRun too.
+    if [[ "$rid" == linux-* && "${VEXLO_NATIVE_AOT:-1}" != 0 && "$(uname -s)" == Linux ]]; then
+        compile=(-p:VexloNativeAot=true)
+    else
+        compile=(--self-contained true -p:PublishReadyToRun=true)
+    fi
+    dotnet publish src/Vexlo.Desktop -c Release -r "$rid" "${compile[@]}" \
         -p:ApplicationIcon="$work/icon/vexlo.ico" -p:DebugType=none -o "$dir" -v quiet -nologo
     # The self-contained build folders are the size of a runtime each: only the archive is kept.
     rm -rf "src/Vexlo.Desktop/bin/Release/net10.0/$rid"

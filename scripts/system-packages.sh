@@ -6,8 +6,8 @@ RUN_PACKAGES="libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libgl
 # A virtual display for the smoke tests and for running without a screen; XTest (libxtst6), through
 # which the desktop tests send their real key presses and clicks; a sound server the listening tests
 # start on a null sink of their own (pulseaudio), and its recorder (parec); wine starts the windows
-# release.
-TEST_PACKAGES="xvfb xauth mesa-utils libxtst6 pulseaudio pulseaudio-utils wine wine64"
+# release; gcc (with the C library's and zlib's headers) links the natively compiled Linux release.
+TEST_PACKAGES="xvfb xauth mesa-utils libxtst6 pulseaudio pulseaudio-utils wine wine64 gcc libc6-dev zlib1g-dev"
 
 is_installed() {
     dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"

@@ -6,7 +6,7 @@ namespace Vexlo.Desktop;
 /// <summary>
 /// What the speed scripts read from a run. With VEXLO_TIMINGS=1 (tools/measure-speed.sh): the time
 /// from the process's start to the first drawn frame (the loading splash, when the load outlasts
-/// the window's opening), the median frame after the first 30 and the peak resident memory, printed
+/// the window's opening), the median frame after the first 30 (and of that, the engine's part and its hand-over of the quads to GL), the worst frame after the first and how many took over 16.7 ms, and the peak resident memory, printed
 /// as one line at exit; the frame rate is then not capped, so a frame costs what it draws. With
 /// VEXLO_TIMINGS=minutes (tools/measure-demo.sh) the frame rate stays capped as a player has it and
 /// a line is printed at the end of every minute: resident memory (and how much of it is mapped
@@ -20,7 +20,10 @@ internal sealed class FrameTimings
     static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
 
     readonly List<double> _frames = new();
+    readonly List<double> _engine = new();
+    readonly List<double> _present = new();
     readonly Stopwatch _frame = new();
+    readonly Stopwatch _engineFrame = new();
     readonly Stopwatch _run = Stopwatch.StartNew();
     readonly bool _perMinute;
     double? _firstFrameMs;
@@ -43,6 +46,16 @@ internal sealed class FrameTimings
     public void SplashShown() => _firstFrameMs ??= SinceStartMs();
 
     static double SinceStartMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>Brackets the engine's frame (update, then the draw calls handed to GL); the rest of a frame is GL finishing it and the swap.</summary>
+    public void EngineStarts() => _engineFrame.Restart();
+
+    public void EngineEnded(double presentMs)
+    {
+        if (_perMinute) return;
+        _engine.Add(_engineFrame.Elapsed.TotalMilliseconds);
+        _present.Add(presentMs);
+    }
 
     /// <summary>Called after each game frame is on screen.</summary>
     public void FrameShown(TextureCache textures)
@@ -75,10 +88,16 @@ internal sealed class FrameTimings
     public void Report()
     {
         if (_perMinute) return;
-        var steady = _frames.Skip(Warmup).Order().ToList();
-        double median = steady.Count > 0 ? steady[steady.Count / 2] : double.NaN;
-        Console.Error.WriteLine(FormattableString.Invariant(
-            $"timings: first-frame-ms={_firstFrameMs ?? double.NaN:F1} frame-ms={median:F3} peak-rss-mib={ProcStatusMiB("VmHWM:"):F1}"));
+        double worst = _frames.Count > 0 ? _frames.Max() : double.NaN;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"timings: first-frame-ms={_firstFrameMs ?? double.NaN:F1} frame-ms={SteadyMedian(_frames):F3} engine-ms={SteadyMedian(_engine):F3} present-ms={SteadyMedian(_present):F3} " +
+            $"worst-ms={worst:F1} over-16.7={_frames.Count(ms => ms > 16.7)} peak-rss-mib={ProcStatusMiB("VmHWM:"):F1}"));
+    }
+
+    static double SteadyMedian(List<double> times)
+    {
+        var steady = times.Skip(Warmup).Order().ToList();
+        return steady.Count > 0 ? steady[steady.Count / 2] : double.NaN;
     }
 
     /// <summary>A memory figure of this process from /proc/self/status (Linux: VmRSS now, VmHWM its peak, RssAnon the part not backed by files), in MiB.</summary>

@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     Vector2 _offset;
     float _scale = 1;
     Vector4 _bounds; // scissor that keeps the pass inside the view (zero: none)
+    Vector4 _target; // the whole target in the pass's pixels: what an unclipped quad must touch to be drawn
 
     public RaylibGraphics(int width, int height)
     {
@@ -39,6 +40,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     }
 
     public TextureCache Textures { get; } = new();
+
+    /// <summary>How long the last <see cref="Present"/> took: the quads handed to GL, uploads included (for the timings).</summary>
+    public double LastPresentMs { get; private set; }
 
     /// <summary>Where frames are drawn in the window (between BeginDrawing and EndDrawing); null draws into the logical-size target.</summary>
     public Letterbox? WindowView { get; set; }
@@ -56,12 +60,14 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     {
         MainThread.Check("drawing a frame");
         if (!_ready) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _runtime = runtime;
         var items = frame.Items;
         Remember(items, frame.Background);
         if (WindowView is { } view) DrawToWindow(items, frame.Background, view);
         else DrawToTarget(items, frame.Background);
         Textures.EndFrame();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Keeps a copy of the frame's quads, so that a capture can draw it again at the logical size.</summary>
@@ -85,6 +91,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         _offset = Vector2.Zero;
         _scale = 1;
         _bounds = Vector4.Zero;
+        _target = new Vector4(0, 0, _width, _height);
         DrawMasks(items, _mask);
         BeginTextureMode(_frame);
         ClearBackground(new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
@@ -101,6 +108,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         // Whole window pixels the view covers: nothing is drawn over the bars.
         float left = MathF.Round(view.X), top = MathF.Round(view.Y);
         _bounds = new Vector4(left, top, MathF.Round(view.X + view.Width) - left, MathF.Round(view.Y + view.Height) - top);
+        _target = new Vector4(0, 0, w, h);
         if (NeedsMask(items) && (_windowMask.Texture.Width != w || _windowMask.Texture.Height != h))
         {
             if (_windowMask.Id != 0) UnloadRenderTexture(_windowMask);
@@ -145,6 +153,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         BeginBlendMode(BlendMode.AlphaPremultiply);
         var clip = new Vector4(-1);
         bool clipping = false;
+        var visible = _target;
         var mask = SpriteMaskInteraction.None;
         bool masking = _maskShader is { IsValid: true } && !writers;
         foreach (ref readonly var d in items)
@@ -157,7 +166,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
                 var s = Scissor(clip);
                 clipping = s.Z != 0;
                 if (clipping) BeginScissorMode((int)s.X, (int)s.Y, (int)s.Z, (int)s.W);
+                visible = clipping ? s : _target;
             }
+            // A quad wholly outside its scissor box (a scrolled list's far rows) would be clipped
+            // away pixel by pixel; skipping it also spares its texture's upload and draw call.
+            if (QuadCulling.Outside(Corners(d), visible)) continue;
             if (masking && d.MaskInteraction != mask)
             {
                 if (mask != SpriteMaskInteraction.None) MaskShader.End();
@@ -193,11 +206,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         return x1 > x0 && y1 > y0 ? new Vector4(x0, y0, x1 - x0, y1 - y0) : new Vector4(-2, -2, 1, 1);
     }
 
+    /// <summary>A quad's corners in the pass's pixels.</summary>
+    (Vector2, Vector2, Vector2, Vector2) Corners(in DrawItem d) =>
+        (_offset + d.P0 * _scale, _offset + d.P1 * _scale, _offset + d.P2 * _scale, _offset + d.P3 * _scale);
+
     void DrawQuad(in DrawItem d)
     {
         var c = d.Color;
         float a = Math.Clamp(c.A, 0f, 1f);
-        Vector2 p0 = _offset + d.P0 * _scale, p1 = _offset + d.P1 * _scale, p2 = _offset + d.P2 * _scale, p3 = _offset + d.P3 * _scale;
+        var (p0, p1, p2, p3) = Corners(d);
         uint tex = d.Texture is { } t ? Textures.Get(t, unfiltered: t.IsPixelExact && TexelPerPixel(d, t, p0, p1, p2, p3)).Id : Rlgl.GetTextureIdDefault();
         // Textures are premultiplied, so the tint is too.
         Rlgl.SetTexture(tex);

@@ -251,6 +251,7 @@ internal sealed class WindowHost : IDisposable
         if (_options.Demo) input = new DemoInput(runtime, input);
         int? framesToRun = _options.FramesToRun;
         int frames = 0;
+        Task? textsAhead = null;
         while (!WindowShouldClose() && !runtime.QuitRequested)
         {
             view = CurrentView();
@@ -271,7 +272,9 @@ internal sealed class WindowHost : IDisposable
             runtime.Draw.PixelExactArt = !capture;
             BeginDrawing();
             if (capture) ClearBackground(Raylib_cs.Color.Black); // else the frame clears the window itself
+            _timings?.EngineStarts();
             runtime.Frame(dt, input);
+            _timings?.EngineEnded(_graphics.LastPresentMs);
             PressScripted(runtime, frames);
             _indicators.Draw(view, _graphics.Textures, mouse.Orientation, mouse.Pinch);
             _help.Draw(view, _graphics.Textures);
@@ -279,6 +282,9 @@ internal sealed class WindowHost : IDisposable
             _timings?.FrameShown(_graphics.Textures);
             _audio?.Update();
 
+            // Once the first frame is up, the level texts are parsed on workers: the first level
+            // opened then finds its question ready instead of parsing every level's file in its first frame.
+            textsAhead ??= LocalizationSystem.For(runtime).ReadLevelTextsAhead();
             if (framesToRun != null && ++frames >= framesToRun)
             {
                 if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);

@@ -228,6 +228,36 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
     }
 
     [Fact]
+    public void Quads_outside_their_clip_or_the_target_are_left_out_and_their_textures_never_uploaded()
+    {
+        using (HiddenWindow(W, H))
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = W, ScreenHeight = H });
+            using var g = new RaylibGraphics(W, H);
+            g.Initialize();
+            Engine.Texture Solid(EngineColor c) => Engine.Texture.Solid(c, 4, 4);
+            var list = new DrawList { Background = EngineColor.Black };
+            var scrolled = new Vector4(0, 100, W, 100); // a scroll view's window on its rows: y 100-200
+
+            Rect(list, 0, 20, W, 60, EngineColor.White, Solid(EngineColor.Red));      // a row scrolled above the view
+            list[list.Count - 1].Clip = scrolled;
+            Rect(list, 0, 200, W, 40, EngineColor.White, Solid(EngineColor.Red));     // a row just below it (touching)
+            list[list.Count - 1].Clip = scrolled;
+            Rect(list, 0, 150, W, 100, EngineColor.White, Solid(EngineColor.Green));  // a row half in view
+            list[list.Count - 1].Clip = scrolled;
+            Rect(list, W + 10, 300, 50, 50, EngineColor.White, Solid(EngineColor.Red)); // off the right edge, unclipped
+            Rect(list, -40, 300, 60, 50, EngineColor.White, Solid(EngineColor.Blue));   // overlapping the left edge
+
+            g.Present(list, runtime);
+            Assert.Equal(2, g.Textures.Count);
+            var frame = g.CaptureFrame();
+            Assert.Equal((0, 255), (frame.GetPixel(100, 175).R8, frame.GetPixel(100, 175).G8));
+            Assert.Equal((0, 0), (frame.GetPixel(100, 225).G8, frame.GetPixel(100, 50).R8));
+            Assert.Equal(255, frame.GetPixel(10, 320).B8);
+        }
+    }
+
+    [Fact]
     public void Gpu_copies_past_the_budget_go_least_recently_drawn_first_and_come_back_when_drawn()
     {
         const int S = 64, Bytes = S * S * 4; // 16 KiB a texture

@@ -9,21 +9,25 @@ namespace Vexlo.Bench.Drawing;
 /// Every scene of the build list, loaded and drawn once: on a first visit (its art and texts not
 /// seen before in the run: cold, prepared the way the game prepares the next level while the
 /// level-complete card shows, and with the art cache an earlier run filled) and on a repeat visit. Drawn at the default window's scale (0.5).
-/// Prints the slowest scenes and the worst of each, and the live heap after every scene was shown
+/// Prints the slowest scenes and the worst of each, every scene's cold first visit, and the live heap after every scene was shown
 /// (art and texts stay under their budgets). Targets: first visit at most 33 ms, repeat at most 16.7 ms.
 ///   dotnet run -c Release --project bench/Vexlo.Bench -- --scene-sweep
 /// </summary>
 public static class SceneSweep
 {
     const float WindowScale = 0.5f;
+    const double FirstVisitTargetMs = 33;
 
     public static void Run()
     {
         var names = Scenes();
+        WarmUp.Begin().Wait(); // as the program does as it starts
         Console.WriteLine($"{names.Count} scenes, drawn at scale {WindowScale}");
         // A first pass warms the code up (a real run has loaded scenes before); its numbers are dropped.
         Visit(names.Take(20).ToList(), prepare: false);
-        Report("first visit, cold", Visit(names, prepare: false).First);
+        var cold = Visit(names, prepare: false).First;
+        Report("first visit, cold", cold);
+        ListAll("first visits, cold", cold);
         var (prepared, repeat) = Visit(names, prepare: true);
         Report("first visit, prepared ahead", prepared);
         Report("repeat visit", repeat);
@@ -59,6 +63,8 @@ public static class SceneSweep
         GameAssembly.Register(content);
         using var host = new HeadlessHost(content, throwOnErrors: false);
         host.Runtime.Draw.RasterScale = WindowScale;
+        // As the desktop does once the game is up: the level texts are read ahead, not in a level's first frame.
+        LocalizationSystem.For(host.Runtime).ReadLevelTextsAhead().Wait();
         host.Load("Start");
         host.Step(3);
         var first = new List<(string, double)>();
@@ -86,6 +92,15 @@ public static class SceneSweep
         host.Load(scene);
         host.Step();
         return sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Every scene's figure, in the build list's order, and how many are over the first visit's target.</summary>
+    static void ListAll(string what, List<(string Scene, double Ms)> visits)
+    {
+        Console.WriteLine($"{what}, every scene (ms):");
+        foreach (var row in visits.Chunk(8))
+            Console.WriteLine("  " + string.Join("  ", row.Select(v => string.Create(CultureInfo.InvariantCulture, $"{v.Scene,-14} {v.Ms,5:F1}"))));
+        Console.WriteLine($"{visits.Count(v => v.Ms > FirstVisitTargetMs)} of {visits.Count} over {FirstVisitTargetMs} ms");
     }
 
     static void Report(string what, List<(string Scene, double Ms)> visits)

@@ -46,6 +46,13 @@ public sealed class ArtCache
 
     static string EntryName(byte[] hash) => Convert.ToHexString(hash, 0, 16).ToLowerInvariant() + Extension;
 
+    /// <summary>
+    /// Whether an SVG's picture is worth storing: not one with text, whose stored picture carries
+    /// its own copy of the font (about 1 MB to read, and held again by every picture read back),
+    /// where the SVG reader with its shared fonts reads the SVG itself in well under a millisecond.
+    /// </summary>
+    public static bool Keeps(string svgText) => !svgText.Contains("<text", StringComparison.Ordinal);
+
     /// <summary>The picture stored for this SVG text, or null.</summary>
     internal SKPicture? TryLoad(string svgText)
     {
@@ -96,13 +103,13 @@ public sealed class ArtCache
 
     /// <summary>
     /// Removes every entry that none of <paramref name="svgTexts"/> names (art since edited or
-    /// removed, entries of an older format or Skia) and the temporary files of killed runs; other
+    /// removed, entries of an older format or Skia, art no longer kept: see <see cref="Keeps"/>) and the temporary files of killed runs; other
     /// files are left alone. Returns how many files went.
     /// </summary>
     public int Prune(IEnumerable<string> svgTexts)
     {
         if (!Directory.Exists(_folder)) return 0;
-        var named = svgTexts.Select(t => EntryName(SourceHash(t))).ToHashSet(StringComparer.Ordinal);
+        var named = svgTexts.Where(Keeps).Select(t => EntryName(SourceHash(t))).ToHashSet(StringComparer.Ordinal);
         int removed = AtomicFile.ClearStaleTempFiles(_folder);
         try
         {

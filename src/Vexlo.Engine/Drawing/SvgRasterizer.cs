@@ -6,9 +6,25 @@ namespace Vexlo.Engine;
 /// <summary>SVG text to a Skia picture, and a picture to premultiplied RGBA pixels.</summary>
 internal static class SvgRasterizer
 {
+    // One reader per thread, kept, with the process's shared fonts: a fresh reader looked
+    // every font family up again, about 4 ms per SVG with text (Level39's five lettered blocks).
+    [ThreadStatic] static SKSvg? _reader;
+
+    static SKSvg NewReader()
+    {
+        var svg = new SKSvg();
+        // The shared fonts hold the reader's own providers' answers; its own copies would only look again.
+        if (svg.Settings.TypefaceProviders is { } providers)
+        {
+            providers.Clear();
+            providers.Add(SvgFonts.Shared);
+        }
+        return svg;
+    }
+
     public static SKPicture Parse(string svgText, string name)
     {
-        var cache = ArtCache.Current;
+        var cache = ArtCache.Keeps(svgText) ? ArtCache.Current : null;
         if (cache?.TryLoad(svgText) is { } stored) return stored;
         var picture = ParseSvg(svgText, name);
         cache?.Store(svgText, picture);
@@ -17,18 +33,21 @@ internal static class SvgRasterizer
 
     static SKPicture ParseSvg(string svgText, string name)
     {
+        var svg = _reader ??= NewReader();
         try
         {
-            using var svg = new SKSvg();
             var picture = svg.FromSvg(svgText);
             if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
                 throw new ContentException($"{name}: the SVG has no size (give it width/height or a viewBox)");
-            // The SKSvg owns its picture; keep our own reference alive by re-recording it.
+            // The reader owns its picture (the next SVG replaces it); keep our own by re-recording it.
             return Record(picture);
         }
         catch (ContentException) { throw; }
         catch (Exception e)
         {
+            // A reader that failed half-way starts the next SVG afresh.
+            _reader = null;
+            svg.Dispose();
             throw new ContentException($"{name}: not a readable SVG ({e.Message})");
         }
     }

@@ -65,6 +65,9 @@ public sealed class LocalizationSystem : IDisposable
         _reportedMissing.Clear();
     }
 
+    /// <summary>Parses the level string files on workers (see <see cref="StringFolder.ReadAhead"/>); a host calls it once the game is up.</summary>
+    public Task ReadLevelTextsAhead() => _folder.ReadAhead();
+
     /// <summary>The table by name; a table without a file is empty (its lookups fall back).</summary>
     public StringTable GetTable(string name)
     {

@@ -20,12 +20,16 @@ public sealed class StringFolder
     public const string EntryFolder = "levels";
 
     readonly string _folder;
+    readonly Lock _listing = new();
     EntryFile[]? _entryFiles;
 
     public StringFolder(string folder) => _folder = folder;
 
     /// <summary>Forgets the level files read so far; the next load reads them again.</summary>
-    public void Forget() => _entryFiles = null;
+    public void Forget()
+    {
+        lock (_listing) _entryFiles = null;
+    }
 
     public StringTable Load(string name)
     {
@@ -74,14 +78,36 @@ public sealed class StringFolder
         return sections;
     }
 
-    // The entry files are listed and their top-level keys read once, on the first table asked for.
+    // The entry files are listed and their top-level keys read once, on the first table asked for
+    // (or by a read ahead on a worker).
     EntryFile[] EntryFiles()
     {
-        if (_entryFiles != null) return _entryFiles;
-        string dir = Path.Combine(_folder, EntryFolder);
-        var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.yaml").Order(StringComparer.Ordinal).ToArray() : [];
-        return _entryFiles = files.Select(path => new EntryFile(path)).ToArray();
+        lock (_listing)
+        {
+            if (_entryFiles != null) return _entryFiles;
+            string dir = Path.Combine(_folder, EntryFolder);
+            var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.yaml").Order(StringComparer.Ordinal).ToArray() : [];
+            return _entryFiles = files.Select(path => new EntryFile(path)).ToArray();
+        }
     }
+
+    /// <summary>
+    /// Reads and parses every level file on workers, so that the first level table asked for (a
+    /// level's question as it opens) finds them parsed instead of parsing them all in that frame.
+    /// A broken file is left as it is: the table that needs it reports it as before.
+    /// </summary>
+    public Task ReadAhead() => Task.Run(() =>
+    {
+        try
+        {
+            Parallel.ForEach(EntryFiles(), entry =>
+            {
+                try { entry.Parsed(); }
+                catch (ContentException) { }
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException) { } // the lookups report it
+    });
 
     /// <summary>One level's entry file: its text, the table names it seems to hold, and its sections once parsed.</summary>
     sealed class EntryFile

@@ -108,4 +108,34 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.TryLoad(other));
         Assert.Equal(["a", "notes.txt"], Directory.GetFiles(_dir.File("art")).Select(f => Path.GetExtension(f) == ".skp" ? "a" : Path.GetFileName(f)).Order());
     }
+
+    [Fact]
+    public void Art_with_text_is_read_from_its_svg_not_stored_and_an_older_runs_entry_of_it_is_pruned()
+    {
+        const string Lettered = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="50" height="50">
+              <rect width="50" height="50" fill="#F0524A"/><text x="25" y="38" font-family="sans-serif" font-size="32" fill="#FFFFFF" text-anchor="middle">A</text>
+            </svg>
+            """;
+        var cache = new ArtCache(_dir.File("art"));
+        var previous = ArtCache.Current;
+        ArtCache.Current = cache;
+        try
+        {
+            var lettered = SvgRasterizer.Parse(Lettered, "block_A.svg");
+            SvgRasterizer.Parse(Svg, "card.svg");
+            Assert.Null(cache.TryLoad(Lettered));
+            Assert.NotNull(cache.TryLoad(Svg));
+
+            cache.Store(Lettered, lettered); // as an older run did
+            Assert.NotNull(cache.TryLoad(Lettered));
+            cache.Prune([Lettered, Svg]);
+            Assert.Null(cache.TryLoad(Lettered));
+            Assert.NotNull(cache.TryLoad(Svg));
+        }
+        finally
+        {
+            ArtCache.Current = previous;
+        }
+    }
 }
