@@ -58,6 +58,9 @@ public sealed class FileRewriter(SourceIndex index)
         return sb.ToString();
     }
 
+    /// <summary>Whether code in <paramref name="inner"/> sees the types of <paramref name="ns"/> without a using (the global namespace sees none).</summary>
+    static bool Encloses(string ns, string inner) => inner.Length > 0 && (ns == inner || inner.StartsWith(ns + ".", StringComparison.Ordinal));
+
     static int LeadingIndent(string text, int at)
     {
         int n = 0;
@@ -74,7 +77,7 @@ public sealed class FileRewriter(SourceIndex index)
             kept.Add(u.Alias != null || u.StaticKeyword != default ? RewriteDotted(u.ToString().TrimEnd(), visible) : u.ToString().TrimEnd());
         }
         var needed = NeededNamespaces(file, unit, visible)
-            .Where(ns => ns != file.Namespace && !file.Namespace.StartsWith(ns + ".", StringComparison.Ordinal))
+            .Where(ns => !Encloses(ns, file.Namespace))
             .Where(ns => !file.Project.GlobalUsings.Contains(ns))
             .Order(StringComparer.Ordinal)
             .Select(ns => $"using {ns};");
@@ -103,7 +106,7 @@ public sealed class FileRewriter(SourceIndex index)
             if (local.Contains(id)) continue;
             var spaces = index.TypeNamespaces(id, visible).ToList();
             // A type of an enclosing namespace is found before any using: nothing to import.
-            if (spaces.Any(ns => ns == file.Namespace || file.Namespace.StartsWith(ns + ".", StringComparison.Ordinal))) continue;
+            if (spaces.Any(ns => Encloses(ns, file.Namespace))) continue;
             if (spaces.Count > 1) Notes.Add($"{file.Path}: '{id}' is declared in {string.Join(", ", spaces)}");
             foreach (var ns in spaces) found.Add(ns);
         }

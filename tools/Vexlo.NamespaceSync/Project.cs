@@ -18,7 +18,9 @@ public sealed record Project(string Dir, string RootNamespace, IReadOnlyList<str
             var xml = XDocument.Load(csproj);
             string rootNs = xml.Descendants("RootNamespace").Select(e => e.Value).FirstOrDefault() ?? Path.GetFileNameWithoutExtension(csproj);
             var refs = xml.Descendants("ProjectReference")
-                .Select(e => Relative(root, Path.GetDirectoryName(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(csproj)!, e.Attribute("Include")!.Value)))!))
+                .Where(e => e.Attribute("ReferenceOutputAssembly")?.Value != "false") // analyzers: no code of theirs is visible
+                .Select(e => e.Attribute("Include")!.Value.Replace('\\', '/'))
+                .Select(include => Relative(root, Path.GetDirectoryName(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(csproj)!, include)))!))
                 .ToList();
             var globals = xml.Descendants("Using").Select(e => e.Attribute("Include")?.Value).OfType<string>().ToList();
             projects.Add(new Project(dir, rootNs, Sources(root, dir), refs, globals));

@@ -31,11 +31,13 @@ public sealed class SourceIndex
         {
             var tree = CSharpSyntaxTree.ParseText(File.ReadAllText(System.IO.Path.Combine(root, path)), options, path);
             var unit = (CompilationUnitSyntax)tree.GetRoot();
-            var file = new SourceFile(project, path, NamespaceRules.NamespaceOf(project.Dir, project.RootNamespace, path), unit);
+            // A top-level program or an assembly-attribute file stays in the global namespace.
+            string ns = HasNamespace(unit) ? NamespaceRules.NamespaceOf(project.Dir, project.RootNamespace, path) : "";
+            var file = new SourceFile(project, path, ns, unit);
             Files.Add(file);
             foreach (var declared in unit.DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>()) OwnNamespaces.Add(declared.Name.ToString());
-            if (!HasNamespace(unit)) continue;
-            OwnNamespaces.Add(file.Namespace);
+            if (ns.Length == 0) continue;
+            OwnNamespaces.Add(ns);
             foreach (var type in TopLevelTypes(unit)) AddType(type, file);
         }
     }
