@@ -155,13 +155,13 @@ internal sealed class WindowHost : IDisposable
         _runtime = new Runtime(new RuntimeOptions
         {
             Content = content,
-            Graphics = _graphics,
             ScreenWidth = LogicalWidth,
             ScreenHeight = LogicalHeight,
             ErrorSink = ReportError,
             // While designing, a broken file shows on screen and the game goes on.
             StopOnContentError = !_options.Watch,
         });
+        _runtime.Graphics = _graphics;
         GameServices.Install(_runtime, new PlatformOptions
         {
             Headless = false,

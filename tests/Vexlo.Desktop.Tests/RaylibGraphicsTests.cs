@@ -152,7 +152,8 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
         {
             using var g = new RaylibGraphics(Lw, Lh);
             g.Initialize();
-            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), Graphics = g, ScreenWidth = Lw, ScreenHeight = Lh });
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = Lw, ScreenHeight = Lh });
+            runtime.Graphics = g;
             runtime.LoadSceneFromText("""
                 objects:
                   - name: Main Camera

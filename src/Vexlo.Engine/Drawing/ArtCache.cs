@@ -29,8 +29,17 @@ public sealed class ArtCache
 
     public ArtCache(string folder) => _folder = folder;
 
-    /// <summary>The cache the game's art is read through; null (tests, tools) reads every SVG itself.</summary>
-    public static ArtCache? Current { get; set; }
+    /// <summary>The cache the game's art is read through; null (tests, tools) reads every SVG itself. Kept in the process state.</summary>
+    public static ArtCache? Current
+    {
+        get => ProcessState.Shared.Part<Slot>().Cache;
+        set => ProcessState.Shared.Part<Slot>().Cache = value;
+    }
+
+    sealed class Slot
+    {
+        public ArtCache? Cache;
+    }
 
     public string Folder => _folder;
 

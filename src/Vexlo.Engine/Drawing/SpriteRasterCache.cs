@@ -17,6 +17,9 @@ public static class SpriteRasterCache
 
     static long _frame;
 
+    // One budget for the process: the process state empties it with everything else.
+    static SpriteRasterCache() => ProcessState.Shared.OnReset(nameof(SpriteRasterCache), Clear);
+
     /// <summary>The frame clock sizes are stamped with; every runtime's frame moves it on.</summary>
     internal static long Frame => Interlocked.Read(ref _frame);
 

@@ -16,6 +16,9 @@ public static class TextTextureCache
     static readonly LinkedList<Entry> Recent = new();
     static long _bytes;
 
+    // One budget for the process: the process state empties it with everything else.
+    static TextTextureCache() => ProcessState.Shared.OnReset(nameof(TextTextureCache), Clear);
+
     /// <summary>Bytes held now (for the memory checks).</summary>
     public static long Bytes
     {

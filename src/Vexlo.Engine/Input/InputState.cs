@@ -63,7 +63,7 @@ public sealed class InputState
     /// <summary>Set by the UI system when it took this frame's press, so the world does not see it.</summary>
     public bool PressConsumedByUI { get; set; }
 
-    internal void BeginFrame(ScreenInfo screen)
+    internal void BeginFrame()
     {
         TouchCount = 0;
         PointerDown = PointerUp = false;

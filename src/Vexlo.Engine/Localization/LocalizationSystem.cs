@@ -87,7 +87,7 @@ public sealed class LocalizationSystem : IDisposable
         string? text = t.Get(entry, _selected.Code);
         if (text != null) return text;
         if (_reportedMissing.Add($"{table}/{entry}/{_selected.Code}"))
-            Console.Error.WriteLine($"vexlo: no '{_selected.Code}' text for {table}/{entry}; using English");
+            Console.Error.WriteLine(ProcessState.Shared.Product.LogLine($"no '{_selected.Code}' text for {table}/{entry}; using English"));
         return t.Get(entry, Locales.FallbackCode) ?? entry;
     }
 

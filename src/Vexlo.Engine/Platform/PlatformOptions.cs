@@ -14,7 +14,7 @@ public sealed class PlatformOptions
     /// <summary>Keep preferences in a file of the data directory (the desktop default; headless with --data-dir).</summary>
     public bool? PersistPreferences { get; init; }
 
-    /// <summary>From --data-dir: the folder for data and cache (also taken from VEXLO_DATA_DIR by AppPaths).</summary>
+    /// <summary>From --data-dir: the folder for data and cache (also taken from the product's DATA_DIR variable by AppPaths).</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>From --locale: the code of the locale to start in.</summary>

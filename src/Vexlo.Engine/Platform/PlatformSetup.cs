@@ -27,7 +27,7 @@ public static class PlatformSetup
         if (options.LocaleCode != null)
         {
             if (Locales.ByCode(options.LocaleCode) is { } locale) loc.SelectedLocale = locale;
-            else Console.Error.WriteLine($"vexlo: unknown locale '{options.LocaleCode}'; known: {string.Join(", ", Locales.All.Select(l => l.Code))}");
+            else Console.Error.WriteLine(ProcessState.Shared.Product.LogLine($"unknown locale '{options.LocaleCode}'; known: {string.Join(", ", Locales.All.Select(l => l.Code))}"));
         }
         return new PlatformServices(prefs, audio, opener, web, loc);
     }

@@ -42,7 +42,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log.WriteLine($"vexlo: cannot open {target}: {e.Message}");
+            _log.WriteLine(ProcessState.Shared.Product.LogLine($"cannot open {target}: {e.Message}"));
             return false;
         }
     }

@@ -26,7 +26,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         };
         // Our own time-out per request; the client's would override a longer one.
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Vexlo", AppInfo.Version));
+        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(ProcessState.Shared.Product.Name, AppInfo.Version));
     }
 
     public long MaxBodyBytes { get; }

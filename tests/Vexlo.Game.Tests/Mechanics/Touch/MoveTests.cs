@@ -131,7 +131,7 @@ public class MoveTests
             """, hud: false));
         var host = kit.Host;
         host.Step();
-        var move = host.Get("Cloud").GetComponent<Draw2D.Move>()!;
+        var move = host.Get("Cloud").GetComponent<Draw2DMove>()!;
         host.Step(30);
         Assert.Equal(0f, host.Get("Cloud").Transform.Position.X);
         move.Follow();

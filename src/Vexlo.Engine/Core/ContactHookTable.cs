@@ -13,15 +13,14 @@ internal static class ContactHookTable
     public const int Press = 64;
 
     static readonly ConcurrentDictionary<Type, int> Cache = new();
-    static int _epoch;
 
     /// <summary>
     /// Changes whenever a component is created or a collider changes body, so cached per-pair listener
     /// masks know to look again. (A removed component leaves a mask too wide, which only costs a look.)
     /// </summary>
-    public static int Epoch => Volatile.Read(ref _epoch);
+    public static int Epoch => ProcessState.Shared.ComponentEpoch;
 
-    public static void Bump() => Interlocked.Increment(ref _epoch);
+    public static void Bump() => ProcessState.Shared.BumpComponentEpoch();
 
     public static int Of(Type type) => Cache.GetOrAdd(type, Compute);
 
