@@ -1,5 +1,5 @@
 using Vexlo.Desktop;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 using Vexlo.Game;
 
 // Exit codes: 0 done, 1 bad command line or a desktop failure, 2 broken content,

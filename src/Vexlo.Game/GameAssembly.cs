@@ -1,5 +1,6 @@
 using System.Reflection;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Game;
 

@@ -1,5 +1,8 @@
 using System.Reflection;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Vexlo.Game.Mechanics.Touches;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Game;
 

@@ -1,6 +1,10 @@
 using System.Diagnostics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
 using Vexlo.Game;
+using Vexlo.Game.Core;
 using Vexlo.SaveFuzz;
 
 // Fuzzes the save loader with seeded damaged and random files, then starts the whole game (headless)

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Audio;
 
 /// <summary>
 /// Plays a clip (music with loop) or one-shot effects. Playing cuts the clip this source was

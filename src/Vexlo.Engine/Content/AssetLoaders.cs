@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// The loaders every new <see cref="AssetStore"/> starts with, one per asset type. The modules that

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// Assets (sprites, textures, sounds, clips, …) loaded by path relative to the content folder and

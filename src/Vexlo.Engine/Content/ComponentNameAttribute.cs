@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// Another name scene files know a component type by, besides its class name and full name: the

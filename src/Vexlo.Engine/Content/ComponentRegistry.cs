@@ -1,6 +1,7 @@
 using System.Reflection;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>Component types by the name scene files use: the class name, or the full name when two share one, or a name the type declares (<see cref="ComponentNameAttribute"/>).</summary>
 public sealed class ComponentRegistry

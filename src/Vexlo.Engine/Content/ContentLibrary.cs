@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// The game's content folder: the build list (content/build.yaml), scenes (scenes/NAME.yaml),

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Facts about the running program.</summary>
 public static class AppInfo

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>A straight (not premultiplied) sRGB colour with components in 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,8 @@
 using System.Collections;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the hooks below, always on the main thread:

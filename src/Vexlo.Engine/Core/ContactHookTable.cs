@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// Which contact hooks a component type overrides, so contacts are only delivered (and collision

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Broken or missing content: the message names the file and line ("file:line: message").</summary>
 public sealed class ContentException : Exception

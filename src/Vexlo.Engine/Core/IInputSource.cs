@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Inputs;
+
+namespace Vexlo.Engine.Core;
 
 /// <summary>Where a host's input comes from: the window's mouse and keys, or a test script.</summary>
 public interface IInputSource

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Where a runtime's scenes come from (the content library): the build list and the scenes built from it.</summary>
 public interface ISceneSource

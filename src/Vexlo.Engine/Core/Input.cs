@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>This frame's input of the running game.</summary>
 public static class Input

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// What the engine keeps for the whole process, all behind this one object: the product's name, a

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// The name of the program the engine runs in, given by its host ("Vexlo"): the data folders, the

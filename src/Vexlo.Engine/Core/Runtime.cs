@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Inputs;
+
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// One running game: scenes, clock, input, sequences and the frame loop. A host (the desktop

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// A part of the engine above Core that takes part in the frame (physics, drawing). Modules register

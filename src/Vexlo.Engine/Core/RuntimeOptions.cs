@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>How a host sets up a runtime.</summary>
 public sealed class RuntimeOptions

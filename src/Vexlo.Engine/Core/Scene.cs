@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// A loaded scene: its root objects and its physics world. The kept-across-scenes objects

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Scene loading by name or build index; loads happen at the end of the frame.</summary>
 public static class SceneManager

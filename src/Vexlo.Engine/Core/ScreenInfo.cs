@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>The logical screen the game draws to (the portrait reference view, letterboxed by the desktop).</summary>
 public sealed class ScreenInfo

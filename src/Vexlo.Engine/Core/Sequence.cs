@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>A running timed sequence, owned by the component that started it.</summary>
 public sealed class Sequence

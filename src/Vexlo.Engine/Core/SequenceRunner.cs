@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Resumes timed sequences at their points of the frame.</summary>
 internal sealed class SequenceRunner

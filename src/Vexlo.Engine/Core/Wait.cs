@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// What a timed sequence can yield. Yielding null waits one frame; yielding another

@@ -1,8 +1,11 @@
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Vector art as Skia keeps it after reading the SVG, stored on disk so that later runs skip the

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>Reads sprites (SVG, or a bitmap as a flat picture) and bitmap textures for the asset store.</summary>
 internal static class ArtLoader

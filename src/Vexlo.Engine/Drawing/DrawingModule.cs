@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Drawing in the frame (step 5, and the whole of a paused frame): the world's renderers in sorting

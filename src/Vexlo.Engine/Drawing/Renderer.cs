@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>A component that draws into the world, in ascending <see cref="sortingOrder"/>.</summary>
 public abstract class Renderer : Component

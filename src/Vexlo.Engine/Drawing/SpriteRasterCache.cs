@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// The rasterised sizes of every vector sprite, under one byte budget: past it, the sizes not drawn

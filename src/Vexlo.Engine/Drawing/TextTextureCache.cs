@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Rendered texts shared by every label showing the same text in the same style, across scenes

@@ -1,7 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>
 /// Where the engine's modules register with the layers below them, once, when the engine assembly

@@ -1,4 +1,8 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>
 /// Runs the first use of the libraries a first scene needs (the SVG reader, the YAML parser, text

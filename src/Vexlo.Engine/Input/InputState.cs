@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>
 /// Input for the current frame, filled by the host's <see cref="IInputSource"/> in step 1.

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>What the UI tells a component about the pointer: where it is and which finger it is.</summary>
 /// <param name="Position">Screen pixels, origin bottom-left (as touches).</param>

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Languages;
 
 /// <summary>
 /// The localisation of one running game: the selected locale, the string tables (read from

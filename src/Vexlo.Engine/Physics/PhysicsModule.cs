@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// Physics in the frame: every scene gets its own world; presses after the UI's pass in step 1,

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Networking;
+
+namespace Vexlo.Engine.Platform;
 
 /// <summary>What a host wants from <see cref="PlatformSetup"/>. Unset backends get the host kind's default.</summary>
 public sealed class PlatformOptions

@@ -1,4 +1,10 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Storage;
+
+namespace Vexlo.Engine.Platform;
 
 /// <summary>
 /// Puts the engine's platform services into a runtime: preference store, audio, web, URL opener

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Platform;
 
 /// <summary>
 /// The desktop's opener: starts the platform's launcher (xdg-open, open, or Windows' URL handler)

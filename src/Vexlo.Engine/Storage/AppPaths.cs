@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its files: the persistent data directory (per user) and the temporary

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// The preference store kept in a file of the data directory. <see cref="Save"/> writes a

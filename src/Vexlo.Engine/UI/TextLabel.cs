@@ -1,6 +1,9 @@
 using System.Numerics;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 public enum TextVerticalAlign { Top, Middle, Bottom }
 

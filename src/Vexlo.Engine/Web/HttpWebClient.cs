@@ -1,8 +1,10 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Networking;
 
 /// <summary>
 /// GET over HttpClient. The time-out covers the whole request, body included; a body larger than

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Storage;
+
+namespace Vexlo.Engine.Networking;
 
 /// <summary>What may be handed to the platform's opener: absolute http(s) addresses and the game's own folders.</summary>
 public static class UrlPolicy

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// The persistent audio: the looping music source and one source for all short effects, so a new

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace vexlo;
+namespace Vexlo.Game.Core;
 
 /// <summary>Test tool: loads the scene whose name the tester typed.</summary>
 public sealed class Debug : Component

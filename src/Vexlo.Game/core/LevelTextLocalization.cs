@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// What the three level-text components share: a localised string whose table and entry are set on

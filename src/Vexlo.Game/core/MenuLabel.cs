@@ -1,7 +1,11 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Keeps the text label on its object in the selected language: the entry <see cref="entry"/> of

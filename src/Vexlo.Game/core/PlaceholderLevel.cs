@@ -1,7 +1,9 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// A level that is not built yet: a card that says it is on its way and a Next button that moves

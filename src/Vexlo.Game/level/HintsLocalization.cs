@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Core;
+
+namespace Vexlo.Game.Level;
 
 /// <summary>The level's hint from the table "LevelTips"; the HUD reads it when the player buys the hint.</summary>
 public sealed class HintsLocalization : LevelTextLocalization

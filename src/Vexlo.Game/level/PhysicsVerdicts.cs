@@ -1,6 +1,10 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>Small steps the contact checkers share: finding the level's judge and pinning bodies down.</summary>
 public static class PhysicsVerdicts

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The way into the daily-rewards scene and back out: whoever opens it remembers the scene the

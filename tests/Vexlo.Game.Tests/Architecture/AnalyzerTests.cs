@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
 using Vexlo.Analyzers;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Game.Tests.Architecture;
 

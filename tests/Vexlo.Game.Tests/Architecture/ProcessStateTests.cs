@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Storage;
 
 namespace Vexlo.Game.Tests.Architecture;
 

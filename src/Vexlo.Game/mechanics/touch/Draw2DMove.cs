@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// Scrolls an object sideways along its own x axis while it is told to follow (scene bindings of

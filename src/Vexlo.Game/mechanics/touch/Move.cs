@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// Drives an object in a straight line: by itself every frame (<see cref="_selfMove"/>) or one step per call

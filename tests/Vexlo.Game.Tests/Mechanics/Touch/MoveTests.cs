@@ -1,5 +1,9 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Mechanics.Touches;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
