@@ -134,9 +134,9 @@ public sealed class FileRewriter(SourceIndex index)
 
     /// <summary>
     /// Where the file's names may come from, judged from the file as it stands: the namespaces it is in
-    /// or imports, and everything below a project's root namespace that it is in or imports (before the
-    /// move each project had one namespace). A name of another namespace means something else there
-    /// (Raylib's Color in a file that never imported the engine).
+    /// or imports, and everything below a project's root namespace that it is in or imports, or whose
+    /// folders it imports (before the move each project had one namespace). A name of another namespace
+    /// means something else there (Raylib's Color in a file that never imported the engine).
     /// </summary>
     Func<string, bool> Granted(SourceFile file, CompilationUnitSyntax unit)
     {
@@ -147,6 +147,8 @@ public sealed class FileRewriter(SourceIndex index)
         string? declared = unit.Members.OfType<BaseNamespaceDeclarationSyntax>().FirstOrDefault()?.Name.ToString();
         for (string? ns = declared; !string.IsNullOrEmpty(ns); ns = ns.Contains('.') ? ns[..ns.LastIndexOf('.')] : null) seen.Add(ns);
         if (file.Namespace.Length > 0) seen.Add(file.Namespace);
+        // A file that uses one folder of a project may use any other of it.
+        seen.AddRange(roots.Where(r => seen.Any(s => s.StartsWith(r + ".", StringComparison.Ordinal))).ToList());
         return ns => seen.Any(s => s == ns || roots.Contains(s) && ns.StartsWith(s + ".", StringComparison.Ordinal));
     }
 
