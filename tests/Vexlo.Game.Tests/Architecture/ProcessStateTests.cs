@@ -22,17 +22,24 @@ public class ProcessStateTests
         Assert.Equal("vexlo: cannot open x", ProcessState.Shared.Product.LogLine("cannot open x"));
 
         using var dir = new TempDir();
-        string? before = Environment.GetEnvironmentVariable("VEXLO_DATA_DIR");
+        string? before = Environment.GetEnvironmentVariable("VEXLO_DATA_DIR"), xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {
             Environment.SetEnvironmentVariable("VEXLO_DATA_DIR", dir.Path);
             AppPaths.Reset();
             Assert.Equal(dir.Path, AppPaths.PersistentDataPath);
             Assert.Equal(Path.Combine(dir.Path, "cache"), AppPaths.TemporaryCachePath);
+
+            // Without the variable, the player's folder is where it always was.
+            Environment.SetEnvironmentVariable("VEXLO_DATA_DIR", null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dir.Path);
+            AppPaths.Reset();
+            if (OperatingSystem.IsLinux()) Assert.Equal(Path.Combine(dir.Path, "vexlo"), AppPaths.PersistentDataPath);
         }
         finally
         {
             Environment.SetEnvironmentVariable("VEXLO_DATA_DIR", before);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             AppPaths.Reset();
         }
     }
