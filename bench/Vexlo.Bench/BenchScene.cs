@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Bench;
 

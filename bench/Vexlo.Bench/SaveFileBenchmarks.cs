@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+
+namespace Vexlo.Bench;
 
 /// <summary>
 /// Saving and loading the progress file: a full save (record, temporary file, flush, rename) and

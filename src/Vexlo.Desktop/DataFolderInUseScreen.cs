@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Languages;
 using static Raylib_cs.Raylib;
-using EngineColor = Vexlo.Engine.Color;
-using EngineTexture = Vexlo.Engine.Texture;
+using EngineColor = Vexlo.Engine.Core.Color;
+using EngineTexture = Vexlo.Engine.Drawing.Texture;
 
 namespace Vexlo.Desktop;
 

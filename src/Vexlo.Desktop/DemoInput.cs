@@ -1,6 +1,12 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform.Overlays;
 
 namespace Vexlo.Desktop;
 

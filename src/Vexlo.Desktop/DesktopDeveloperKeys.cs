@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Vexlo.Game;
+using Vexlo.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vexlo.Game;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Desktop;
 

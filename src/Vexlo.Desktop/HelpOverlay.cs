@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Languages;
 using static Raylib_cs.Raylib;
-using EngineColor = Vexlo.Engine.Color;
-using EngineTexture = Vexlo.Engine.Texture;
+using EngineColor = Vexlo.Engine.Core.Color;
+using EngineTexture = Vexlo.Engine.Drawing.Texture;
 
 namespace Vexlo.Desktop;
 
@@ -46,7 +47,7 @@ internal sealed class HelpOverlay
         if (_renderedIn != code)
         {
             _renderedIn = code;
-            var align = Vexlo.Game.MenuLabel.Mirrored(TextAlign.Left, code);
+            var align = Vexlo.Game.Core.MenuLabel.Mirrored(TextAlign.Left, code);
             _title = TextRasterizer.Render(Text("Title"), new TextStyle(56, EngineColor.White, align, 0, true));
             _keys = TextRasterizer.Render(string.Join('\n', Rows.Select(r => Text(r + "Keys"))), new TextStyle(FontSize, EngineColor.Hex("#FFB020"), align, 0, true));
             _actions = TextRasterizer.Render(string.Join('\n', Rows.Select(r => Text(r + "Does"))), new TextStyle(FontSize, EngineColor.White, align, 0, false));

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;

@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
 
 namespace Vexlo.Desktop;
 

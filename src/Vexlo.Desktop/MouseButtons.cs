@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Inputs;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;

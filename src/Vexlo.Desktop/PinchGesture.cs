@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Inputs;
 
 namespace Vexlo.Desktop;
 

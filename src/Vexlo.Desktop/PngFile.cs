@@ -1,5 +1,6 @@
-using Vexlo.Engine;
-using EngineTexture = Vexlo.Engine.Texture;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Storage;
+using EngineTexture = Vexlo.Engine.Drawing.Texture;
 
 namespace Vexlo.Desktop;
 

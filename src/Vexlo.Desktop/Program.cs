@@ -1,8 +1,10 @@
 using Vexlo.Desktop;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game;
 
 // Exit codes: 0 done, 1 bad command line or a desktop failure, 2 broken content,
 // 3 another running game holds the data folder (this copy said so in its window and wrote nothing).
+GameAssembly.NameProcess(); // the data folders, variables and log lines are the game's
 DesktopOptions options;
 try
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 using static Raylib_cs.Raylib;
-using EngineTexture = Vexlo.Engine.Texture;
+using EngineTexture = Vexlo.Engine.Drawing.Texture;
 
 namespace Vexlo.Desktop;
 
@@ -23,7 +24,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     MaskShader? _maskShader;
     DrawItem[] _last = new DrawItem[256];
     int _lastCount;
-    Engine.Color _lastBackground;
+    Vexlo.Engine.Core.Color _lastBackground;
     bool _ready, _frameCurrent;
     Runtime? _runtime;
 
@@ -71,7 +72,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
     }
 
     /// <summary>Keeps a copy of the frame's quads, so that a capture can draw it again at the logical size.</summary>
-    void Remember(ReadOnlySpan<DrawItem> items, Engine.Color background)
+    void Remember(ReadOnlySpan<DrawItem> items, Vexlo.Engine.Core.Color background)
     {
         if (_last.Length < items.Length) _last = new DrawItem[Math.Max(items.Length, _last.Length * 2)];
         Array.Clear(_last, items.Length, Math.Max(0, _lastCount - items.Length)); // let go of old textures
@@ -80,7 +81,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         _lastBackground = background;
     }
 
-    void DrawToTarget(ReadOnlySpan<DrawItem> items, Engine.Color bg)
+    void DrawToTarget(ReadOnlySpan<DrawItem> items, Vexlo.Engine.Core.Color bg)
     {
         // The logical-size targets are made on first use: a window that is never captured needs neither.
         if (_frame.Id == 0)
@@ -100,7 +101,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IScreenCapture, 
         _frameCurrent = true;
     }
 
-    void DrawToWindow(ReadOnlySpan<DrawItem> items, Engine.Color bg, Letterbox view)
+    void DrawToWindow(ReadOnlySpan<DrawItem> items, Vexlo.Engine.Core.Color bg, Letterbox view)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         _offset = new Vector2(view.X, view.Y);

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Inputs;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;

@@ -1,7 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Platform;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
 using Vexlo.Game;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;
@@ -155,13 +166,13 @@ internal sealed class WindowHost : IDisposable
         _runtime = new Runtime(new RuntimeOptions
         {
             Content = content,
-            Graphics = _graphics,
             ScreenWidth = LogicalWidth,
             ScreenHeight = LogicalHeight,
             ErrorSink = ReportError,
             // While designing, a broken file shows on screen and the game goes on.
             StopOnContentError = !_options.Watch,
         });
+        _runtime.Graphics = _graphics;
         GameServices.Install(_runtime, new PlatformOptions
         {
             Headless = false,

@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 using static Raylib_cs.Raylib;
 
 namespace Vexlo.Desktop;

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
 
 namespace Vexlo.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineTexture = Vexlo.Engine.Texture;
+using EngineTexture = Vexlo.Engine.Drawing.Texture;
 
 namespace Vexlo.Desktop;
 

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Content.Tests;
 

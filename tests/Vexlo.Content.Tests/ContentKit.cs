@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Storage;
 using Vexlo.Game;
 
 namespace Vexlo.Content.Tests;

@@ -1,5 +1,7 @@
-using Vexlo.Engine;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Content.Tests;
 

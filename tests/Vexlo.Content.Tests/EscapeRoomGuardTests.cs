@@ -1,6 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Game.Escape;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Languages;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,9 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Physics;
+using Vexlo.Game.Microgames;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,7 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Physics;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Physics;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Microgames;
 
 namespace Vexlo.Content.Tests;
 

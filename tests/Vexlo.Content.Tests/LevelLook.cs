@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Physics;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,7 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Vexlo.Engine;
 using YamlDotNet.RepresentationModel;
 
 namespace Vexlo.Content.Tests;

@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Content.Tests;
 
@@ -46,7 +47,7 @@ public class SeriesBoundsTests
     {
         using var host = new HeadlessHost(ContentKit.Library());
         host.Load("Start");
-        var settings = host.Runtime.FindObjectOfType<Vexlo.Game.GameMasterSettings>()!;
+        var settings = host.Runtime.FindObjectOfType<Vexlo.Game.Core.GameMasterSettings>()!;
         var names = host.Runtime.Content.BuildList.Names;
         int lastMain = names.Select((n, i) => (n, i)).Last(x => x.n.StartsWith("Level", StringComparison.Ordinal) && x.n.Length > 5 && char.IsDigit(x.n[5])).i;
         Assert.Equal(lastMain, settings.lastLevelId);

@@ -1,6 +1,7 @@
 using System.Reflection;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Content.Tests;
 

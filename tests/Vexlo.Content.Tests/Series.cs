@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,6 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Content.Tests;
 

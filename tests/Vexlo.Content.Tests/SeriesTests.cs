@@ -1,5 +1,6 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,8 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Content.Tests;
 
@@ -61,7 +63,7 @@ public static class SpriteLook
     static bool Dragged(SceneObject o)
     {
         for (var t = o.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Vexlo.Game.EventController>()?._actionMode is Vexlo.Game.TouchMode.TOUCH_DRAG or Vexlo.Game.TouchMode.TOUCH_DRAG_DROP or Vexlo.Game.TouchMode.TOUCH_DRAG_XONLY)
+            if (t.SceneObject.GetComponent<Vexlo.Game.Level.EventController>()?._actionMode is Vexlo.Game.Level.TouchMode.TOUCH_DRAG or Vexlo.Game.Level.TouchMode.TOUCH_DRAG_DROP or Vexlo.Game.Level.TouchMode.TOUCH_DRAG_XONLY)
                 return true;
         return false;
     }

@@ -1,5 +1,8 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Content.Tests;
 

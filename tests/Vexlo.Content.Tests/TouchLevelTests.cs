@@ -1,6 +1,10 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Touches;
 
 namespace Vexlo.Content.Tests;
 

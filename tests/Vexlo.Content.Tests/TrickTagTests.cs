@@ -1,5 +1,7 @@
-using Vexlo.Engine;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
 
 namespace Vexlo.Content.Tests;
 

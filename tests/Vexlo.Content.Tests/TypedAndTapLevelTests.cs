@@ -1,5 +1,5 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Content.Tests;
 

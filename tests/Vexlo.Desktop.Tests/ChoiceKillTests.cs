@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
 using Vexlo.Game;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Desktop.Tests;
 

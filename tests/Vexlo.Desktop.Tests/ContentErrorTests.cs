@@ -15,7 +15,7 @@ public sealed class ContentErrorTests(XvfbServer xvfb) : IDisposable
     string ContentWith(string sceneName, string yaml)
     {
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
-        File.Copy(Path.Combine(Engine.ContentLibrary.FindContentRoot(), "build.yaml"), Path.Combine(_root, "build.yaml"), overwrite: true);
+        File.Copy(Path.Combine(Vexlo.Engine.Content.ContentLibrary.FindContentRoot(), "build.yaml"), Path.Combine(_root, "build.yaml"), overwrite: true);
         File.WriteAllText(Path.Combine(_root, "scenes", sceneName + ".yaml"), yaml);
         return _root;
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
 
 namespace Vexlo.Desktop.Tests;
 

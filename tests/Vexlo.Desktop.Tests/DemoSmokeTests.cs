@@ -1,4 +1,4 @@
-using Vexlo.Game;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Desktop.Tests;
 

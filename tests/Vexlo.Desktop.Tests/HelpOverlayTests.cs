@@ -17,7 +17,7 @@ public sealed class HelpOverlayTests
     [Fact]
     public void Every_row_of_the_help_has_its_keys_and_what_they_do_in_the_table()
     {
-        var table = new Vexlo.Engine.StringFolder(Path.Combine(Vexlo.Engine.ContentLibrary.FindContentRoot(), "strings")).Load(HelpOverlay.TABLE);
+        var table = new Vexlo.Engine.Languages.StringFolder(Path.Combine(Vexlo.Engine.Content.ContentLibrary.FindContentRoot(), "strings")).Load(HelpOverlay.TABLE);
         var missing = HelpOverlay.Rows.SelectMany(r => new[] { r + "Keys", r + "Does" }).Concat(["Title", "PoseFaceUp", "PoseFaceDown", "PoseUpsideDown"]).Where(e => !table.HasEntry(e));
         Assert.Empty(missing);
     }

@@ -14,12 +14,12 @@ public sealed class KeyboardWalkTests(XvfbServer xvfb) : IDisposable
     /// <summary>The HUD's back arrow in Level1, in pixels of the 1080 x 1920 view (origin top-left), read from the scene.</summary>
     static System.Numerics.Vector2 BackArrow()
     {
-        var content = new Engine.ContentLibrary(Engine.ContentLibrary.FindContentRoot());
-        Game.GameAssembly.Register(content);
-        using var host = new Engine.HeadlessHost(content);
+        var content = new Vexlo.Engine.Content.ContentLibrary(Vexlo.Engine.Content.ContentLibrary.FindContentRoot());
+        Vexlo.Game.GameAssembly.Register(content);
+        using var host = new Vexlo.Engine.Hosting.HeadlessHost(content);
         host.Load("Level1");
         host.Step();
-        var c = host.Get("HUD/MenuIconPanel/BackBtn").GetComponent<Engine.RectTransform>()!.ScreenCenter;
+        var c = host.Get("HUD/MenuIconPanel/BackBtn").GetComponent<Vexlo.Engine.UI.RectTransform>()!.ScreenCenter;
         return new System.Numerics.Vector2(c.X, host.Runtime.Screen.Height - c.Y);
     }
 

@@ -23,7 +23,7 @@ public sealed class MainThreadTests
     {
         MainThread.Claim();
         using var textures = new TextureCache();
-        var texture = new Engine.Texture(1, 1, [255, 255, 255, 255], "dot");
+        var texture = new Vexlo.Engine.Drawing.Texture(1, 1, [255, 255, 255, 255], "dot");
 
         var e = Assert.IsType<InvalidOperationException>(OnAnotherThread(() => textures.Get(texture)));
 
@@ -34,8 +34,8 @@ public sealed class MainThreadTests
     public void Sounds_may_come_from_the_loader_until_the_loop_starts_then_only_from_the_window_thread()
     {
         MainThread.Claim();
-        var audio = new MainThreadAudio(new Engine.RecordingAudioBackend());
-        var clip = new Engine.AudioClip("blip", new short[64], 22050, 1);
+        var audio = new MainThreadAudio(new Vexlo.Engine.Audio.RecordingAudioBackend());
+        var clip = new Vexlo.Engine.Audio.AudioClip("blip", new short[64], 22050, 1);
 
         Assert.Null(OnAnotherThread(() => audio.Play(clip, 1, false))); // the loader's first scene
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Storage;
 using Vexlo.Game;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Desktop.Tests;
 
@@ -64,7 +64,7 @@ public sealed class QuickClickTests(XvfbServer xvfb)
             game.Frames(3);
         }
         game.Seconds(1);
-        var judge = game.Host.Get("PuzzleManager").GetComponent<Vexlo.Game.PuzzleManager>()!;
+        var judge = game.Host.Get("PuzzleManager").GetComponent<Vexlo.Game.Level.PuzzleManager>()!;
         Assert.True(judge.IsGameOver, "three quick clicks in the right order did not win Level19");
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Vexlo.Engine;
-using EngineColor = Vexlo.Engine.Color;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using EngineColor = Vexlo.Engine.Core.Color;
 
 namespace Vexlo.Desktop.Tests;
 
@@ -15,7 +17,7 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
 {
     const int W = 200, H = 400;
 
-    static void Rect(DrawList list, float x, float y, float w, float h, EngineColor color, Engine.Texture? texture = null) =>
+    static void Rect(DrawList list, float x, float y, float w, float h, EngineColor color, Vexlo.Engine.Drawing.Texture? texture = null) =>
         list.AddRect(new Vector2(x, y), new Vector2(w, h), color, texture);
 
     IDisposable HiddenWindow(int width, int height) => TestWindow.Open(xvfb, width, height);
@@ -28,7 +30,7 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
             using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = W, ScreenHeight = H });
             using var g = new RaylibGraphics(W, H);
             g.Initialize();
-            var green = Engine.Texture.Solid(EngineColor.Green.WithAlpha(0.5f), 4, 4);
+            var green = Vexlo.Engine.Drawing.Texture.Solid(EngineColor.Green.WithAlpha(0.5f), 4, 4);
             var list = new DrawList { Background = EngineColor.Black };
 
             Rect(list, 0, 0, W, 50, EngineColor.Red);                           // rows 0-50: solid quad
@@ -72,7 +74,7 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
             Expect(150, 360, "#00FF00", "outside reader outside the mask");
 
             // A texture whose pixels change is uploaded again.
-            var blue = Engine.Texture.Solid(EngineColor.Blue, 4, 4);
+            var blue = Vexlo.Engine.Drawing.Texture.Solid(EngineColor.Blue, 4, 4);
             green.Update(4, 4, blue.Pixels);
             g.Present(list, runtime);
             frame = g.CaptureFrame();
@@ -152,7 +154,8 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
         {
             using var g = new RaylibGraphics(Lw, Lh);
             g.Initialize();
-            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), Graphics = g, ScreenWidth = Lw, ScreenHeight = Lh });
+            using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = Lw, ScreenHeight = Lh });
+            runtime.Graphics = g;
             runtime.LoadSceneFromText("""
                 objects:
                   - name: Main Camera
@@ -264,8 +267,8 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
         using (HiddenWindow(S, S))
         {
             using var cache = new TextureCache(budget: 7 * Bytes / 2);
-            var t = Enumerable.Range(0, 4).Select(_ => Engine.Texture.Solid(EngineColor.Red, S, S)).ToArray();
-            void Frames(int n, params Engine.Texture[] drawn)
+            var t = Enumerable.Range(0, 4).Select(_ => Vexlo.Engine.Drawing.Texture.Solid(EngineColor.Red, S, S)).ToArray();
+            void Frames(int n, params Vexlo.Engine.Drawing.Texture[] drawn)
             {
                 for (int i = 0; i < n; i++)
                 {

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Vexlo.Engine;
 
 namespace Vexlo.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
 using Vexlo.Game;
 
 namespace Vexlo.Desktop.Tests;

@@ -27,7 +27,7 @@ public sealed class WatchSmokeTests(XvfbServer xvfb) : IDisposable
     public void A_broken_level_file_shows_its_error_on_screen_and_the_next_good_save_brings_the_level_back()
     {
         string content = Path.Combine(_dir, "content");
-        CopyTree(Engine.ContentLibrary.FindContentRoot(), content);
+        CopyTree(Vexlo.Engine.Content.ContentLibrary.FindContentRoot(), content);
         string level = Path.Combine(content, "scenes", "Level1.yaml");
         string good = File.ReadAllText(level);
         string broken = good.Replace("components:", "components:\n      - Wobbler: {}", StringComparison.Ordinal);

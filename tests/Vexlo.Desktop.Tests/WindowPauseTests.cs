@@ -13,7 +13,7 @@ public sealed class WindowPauseTests(XvfbServer xvfb)
     {
         using var game = new WindowGame(xvfb, "Level1");
         var wm = game.WindowManager;
-        var clock = game.Host.Get("HUD/TimerPanel/Timer").GetComponent<Vexlo.Game.Timer>()!;
+        var clock = game.Host.Get("HUD/TimerPanel/Timer").GetComponent<Vexlo.Game.Core.Timer>()!;
         game.Seconds(2.5f);
         Assert.False(game.Paused, "the window was paused before it went away");
         Assert.Equal(2, clock.count);

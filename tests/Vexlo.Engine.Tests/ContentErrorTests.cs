@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Inputs;
 
 namespace Vexlo.Engine.Tests;
 
@@ -70,7 +73,7 @@ public class ContentErrorTests
                       - SpriteRenderer
             """);
         var l = host.Get("A").GetComponent<Linker>()!;
-        Assert.Equal(Vexlo.Engine.Color.Hex("#F0524A80"), l.tint);
+        Assert.Equal(Vexlo.Engine.Core.Color.Hex("#F0524A80"), l.tint);
         Assert.Equal(new System.Numerics.Vector2(1.5f, -2), l.offset);
         Assert.Equal((7, 0.25f, true, "L# 1", TouchPhase.Moved), (l.count, l.speed, l.flag, l.label, l.phase));
         Assert.Equal(new System.Numerics.Vector2(1.6f, 1.7f), l.picture!.WorldSize);

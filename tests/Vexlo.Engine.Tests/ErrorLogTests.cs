@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Engine.Tests;
 

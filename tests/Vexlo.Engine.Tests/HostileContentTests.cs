@@ -1,5 +1,7 @@
 using System.Text;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Engine.Tests;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Engine.Tests;
 

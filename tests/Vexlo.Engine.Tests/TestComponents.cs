@@ -1,5 +1,8 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Languages;
 
 namespace Vexlo.Engine.Tests;
 
@@ -29,7 +32,7 @@ public class Linker : Component
     public List<SceneObject> many = new();
     public SceneObject? template;
     public Sprite? picture;
-    public Vexlo.Engine.Color tint;
+    public Vexlo.Engine.Core.Color tint;
     public System.Numerics.Vector2 offset;
     public int count;
     public float speed;

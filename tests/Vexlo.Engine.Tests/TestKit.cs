@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Engine.Tests;
 

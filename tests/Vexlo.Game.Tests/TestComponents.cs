@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Game.Tests;
 

@@ -38,7 +38,7 @@ public sealed class BindingFieldAnalyzer : DiagnosticAnalyzer
     {
         var assignment = (AssignmentExpressionSyntax)ctx.Node;
         if (ctx.SemanticModel.GetSymbolInfo(assignment.Left, ctx.CancellationToken).Symbol is not IFieldSymbol field) return;
-        if (field.ContainingType?.ContainingNamespace?.ToDisplayString() != "Vexlo.Engine") return;
+        if (!EngineNamespace.Holds(field.ContainingType)) return;
         foreach (var (type, name, property) in Pairs)
             if (field.ContainingType.Name == type && field.Name == name)
                 ctx.ReportDiagnostic(Diagnostic.Create(FieldWrite, assignment.Left.GetLocation(), type, name, property));

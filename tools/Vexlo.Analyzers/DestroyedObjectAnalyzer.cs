@@ -72,7 +72,7 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
     static bool IsEngineObject(ITypeSymbol? type)
     {
         for (var t = type; t != null; t = t.BaseType)
-            if (t.Name == "EngineObject" && t.ContainingNamespace?.ToDisplayString() == "Vexlo.Engine") return true;
+            if (t.Name == "EngineObject" && EngineNamespace.Holds(t)) return true;
         return false;
     }
 }

@@ -38,7 +38,7 @@ public sealed class WholeFileWriteAnalyzer : DiagnosticAnalyzer
     static bool InAtomicFile(ISymbol? container)
     {
         for (var t = container?.ContainingType; t != null; t = t.ContainingType)
-            if (t.Name == "AtomicFile" && t.ContainingNamespace?.ToDisplayString() == "Vexlo.Engine") return true;
+            if (t.Name == "AtomicFile" && EngineNamespace.Holds(t)) return true;
         return false;
     }
 

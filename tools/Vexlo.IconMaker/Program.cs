@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
 
 // Renders the game's icon from its SVG for the release archives:
 //   Vexlo.IconMaker <icon.svg> <out dir>   writes vexlo.png (256 px) and vexlo.ico (16 to 256 px)

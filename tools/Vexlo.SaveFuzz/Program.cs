@@ -1,12 +1,17 @@
 using System.Diagnostics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
 using Vexlo.Game;
+using Vexlo.Game.Core;
 using Vexlo.SaveFuzz;
 
 // Fuzzes the save loader with seeded damaged and random files, then starts the whole game (headless)
 // over some of them and presses Play. A benchmark-style tool: it reports figures and exits 1 on any
 // fault; it is not part of the test run.
 //   Vexlo.SaveFuzz [loads=100000] [starts=1000] [seed=1]
+GameAssembly.NameProcess();
 int loads = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
 int starts = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000;
 int seed = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;

@@ -1,5 +1,5 @@
 using System.Text;
-using Vexlo.Game;
+using Vexlo.Game.Core;
 
 namespace Vexlo.SaveFuzz;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
 
 // Kills a process that saves the progress in a tight loop, again and again, and checks after every
 // kill that the save file still loads and never went back behind a completed save.

@@ -1,5 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
 using Vexlo.Game;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Bench.Drawing;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 using Vexlo.Game;
 
 namespace Vexlo.Bench.Drawing;

@@ -1,7 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
 using Vexlo.Game;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Bench.Level;
 
@@ -23,7 +29,7 @@ public class LevelSecondsBenchmark
     public string Level { get; set; } = "Level1";
 
     HeadlessHost _host = null!;
-    Vexlo.Game.Timer _clock = null!;
+    Vexlo.Game.Core.Timer _clock = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -42,7 +48,7 @@ public class LevelSecondsBenchmark
         SceneManager.LoadScene(Level);
         _host.StepSeconds(2);
         if (_host.Scene?.Name != Level) throw new InvalidOperationException($"{Level} did not open ({_host.Scene?.Name})");
-        _clock = _host.Get(ScenePaths.Level.Timer).GetComponent<Vexlo.Game.Timer>()
+        _clock = _host.Get(ScenePaths.Level.Timer).GetComponent<Vexlo.Game.Core.Timer>()
             ?? throw new InvalidOperationException($"{Level} has no HUD clock");
         _host.StepSeconds(5); // past the first of every idle motion
     }

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 using Vexlo.Game;
 
 namespace Vexlo.Bench.Level;

@@ -1,6 +1,14 @@
 using BenchmarkDotNet.Attributes;
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Physics;
+using Vexlo.Engine.UI;
 using Vexlo.Game;
+using Vexlo.Game.Microgames;
 
 namespace Vexlo.Bench.MicroGames;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Vexlo.Engine;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Physics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;

@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Physics;
 using Vexlo.Game;
 
 namespace Vexlo.Bench.Physics;

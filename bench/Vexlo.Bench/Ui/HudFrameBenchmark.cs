@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Bench.Ui;
 

@@ -1,9 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
 using Vexlo.Game;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Bench;
+namespace Vexlo.Bench.Ui;
 
 /// <summary>
 /// Steady frames of shipped screens with their idle motion running: the home screen (breathing

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Animations;
 
 /// <summary>An object's own clips, played by name (<see cref="Play(string)"/>); one at a time.</summary>
 public sealed class Animation : Component

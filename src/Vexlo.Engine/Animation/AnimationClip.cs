@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Animations;
 
 public enum AnimatedProperty { Position, Scale, Rotation, Color, Alpha, Active }
 

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Animations;
 
 /// <summary>
 /// Plays clips by state, driven by triggers and bool parameters named in its transitions.

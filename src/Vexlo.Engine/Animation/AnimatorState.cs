@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Animations;
 
 /// <summary>A state of an <see cref="Animator"/>: the clip it plays, and where it goes when that clip ends.</summary>
 [Serializable]

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Animations;
 
 /// <summary>
 /// Plays one clip on an object: keeps the time, finds each track's object once, and writes the

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Animations;
 
 /// <summary>How a keyframed value moves into its key from the key before.</summary>
 public enum Ease { Linear, In, Out, InOut, OutBack, Step }

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Audio;
 
 /// <summary>A sound in memory: 16-bit PCM samples (interleaved when stereo).</summary>
 public sealed class AudioClip

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Audio;
 
 /// <summary>Loads sound assets (.wav, .ogg) for the asset store.</summary>
 public static class AudioLoader

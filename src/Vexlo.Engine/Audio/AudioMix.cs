@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Audio;
 
 /// <summary>
 /// The player's sound switch for one running game (a service of the runtime): while effects are

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Audio;
 
 /// <summary>
 /// Plays a clip (music with loop) or one-shot effects. Playing cuts the clip this source was
@@ -42,7 +44,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         _appliedVolume = EffectiveVolume;
         _voice = Backend?.Play(clip, _appliedVolume, loop, pitch) ?? 0;
-        Played?.Invoke(clip);
+        RaisePlayed(clip);
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
@@ -56,7 +58,7 @@ public sealed class AudioSource : Component
             int voice = backend.Play(oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false, pitch);
             if (voice != 0) _oneShots.Add(voice);
         }
-        Played?.Invoke(oneShot);
+        RaisePlayed(oneShot);
     }
 
     public void Stop()
@@ -65,8 +67,19 @@ public sealed class AudioSource : Component
         _voice = 0;
     }
 
-    /// <summary>Raised for every clip started (tests and the headless host record it).</summary>
-    public static event Action<AudioClip>? Played;
+    /// <summary>Raised for every clip started (tests and the headless host record it); the listeners are kept in the process state.</summary>
+    public static event Action<AudioClip>? Played
+    {
+        add => ProcessState.Shared.Part<PlayListeners>().Played += value;
+        remove => ProcessState.Shared.Part<PlayListeners>().Played -= value;
+    }
+
+    static void RaisePlayed(AudioClip clip) => ProcessState.Shared.Part<PlayListeners>().Played?.Invoke(clip);
+
+    sealed class PlayListeners
+    {
+        public Action<AudioClip>? Played;
+    }
 
     /// <summary>The object was switched off or its scene is being left: everything this source started stops.</summary>
     protected override void OnDisable()

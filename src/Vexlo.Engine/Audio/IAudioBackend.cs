@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Audio;
 
 /// <summary>The host's sound output. With no device every call is a harmless no-op.</summary>
 public interface IAudioBackend

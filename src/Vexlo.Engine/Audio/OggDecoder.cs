@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Audio;
 
 /// <summary>Ogg Vorbis files decoded whole with NVorbis (sounds are short; music is a few MB of PCM).</summary>
 public static class OggDecoder

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Audio;
 
 /// <summary>
 /// The headless host's sound output: nothing is heard, everything is written down. A voice counts

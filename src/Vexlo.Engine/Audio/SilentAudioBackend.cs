@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Audio;
 
 /// <summary>A host without a sound device: every voice is silent and nothing fails.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

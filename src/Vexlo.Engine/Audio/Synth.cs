@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Audio;
 
 /// <summary>
 /// A small additive synthesiser for making sound effects and music in code: notes and noise are

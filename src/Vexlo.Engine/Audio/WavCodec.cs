@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Audio;
 
 /// <summary>
 /// RIFF/WAVE files: reads PCM 8, 16, 24 and 32 bit and IEEE float 32 bit, mono or stereo, into a

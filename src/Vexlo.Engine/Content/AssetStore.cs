@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// Assets (sprites, textures, sounds, clips, …) loaded by path relative to the content folder and
@@ -19,10 +21,7 @@ public sealed class AssetStore
     public AssetStore(string contentRoot)
     {
         _root = contentRoot;
-        RegisterLoader<Sprite>(LoadSprite);
-        RegisterLoader<Texture>((full, rel) => LoadBitmap(full, rel));
-        RegisterLoader<AudioClip>(AudioLoader.Load);
-        RegisterLoader<AnimationClip>(AnimationClip.Load);
+        foreach (var (type, loader) in AssetLoaders.All) _loaders[type] = loader;
     }
 
     /// <summary>Adds a loader: (full path, path as written) to the asset.</summary>
@@ -131,20 +130,5 @@ public sealed class AssetStore
         string root = Path.GetFullPath(_root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(root, StringComparison.Ordinal)) throw new ContentException($"asset path '{path}' leaves the content folder");
         return full;
-    }
-
-    static Sprite LoadSprite(string full, string rel)
-    {
-        if (full.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return Sprite.FromSvg(rel, System.Text.Encoding.UTF8.GetString(ContentFile.ReadBytes(full, rel, ContentFile.MaxSvgBytes)));
-        return Sprite.FromTexture(LoadBitmap(full, rel), rel);
-    }
-
-    static Texture LoadBitmap(string full, string rel)
-    {
-        using var data = SkiaSharp.SKData.CreateCopy(ContentFile.ReadBytes(full, rel, ContentFile.MaxImageBytes));
-        using var codec = SkiaSharp.SKCodec.Create(data) ?? throw new ContentException($"asset '{rel}' is not a readable image");
-        var info = new SkiaSharp.SKImageInfo(codec.Info.Width, codec.Info.Height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
-        using var bmp = SkiaSharp.SKBitmap.Decode(codec, info) ?? throw new ContentException($"asset '{rel}' is not a readable image");
-        return new Texture(bmp.Width, bmp.Height, bmp.GetPixelSpan().ToArray(), rel);
     }
 }

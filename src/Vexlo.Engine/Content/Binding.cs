@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Reflection;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// A call written in a scene file, such as a button's click: a method on a component of a target

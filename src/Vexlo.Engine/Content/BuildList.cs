@@ -1,6 +1,7 @@
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>The ordered scene list: build index to scene name and back.</summary>
 public sealed class BuildList

@@ -1,8 +1,9 @@
 using System.Reflection;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
-/// <summary>Component types by the name scene files use: the class name, or the full name when two share one.</summary>
+/// <summary>Component types by the name scene files use: the class name, or the full name when two share one, or a name the type declares (<see cref="ComponentNameAttribute"/>).</summary>
 public sealed class ComponentRegistry
 {
     readonly Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
@@ -18,6 +19,7 @@ public sealed class ComponentRegistry
             if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t) || t.IsGenericTypeDefinition) continue;
             Add(t.Name, t);
             if (t.FullName != null && t.FullName != t.Name) Add(t.FullName, t);
+            foreach (var alias in t.GetCustomAttributes<ComponentNameAttribute>(inherit: false)) Add(alias.Name, t);
         }
     }
 

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+
+namespace Vexlo.Engine.Content;
 
 /// <summary>Reading a content file's bytes (scenes, templates, strings, solutions, art, sounds), each failure a <see cref="ContentException"/> naming it.</summary>
 internal static class ContentFile

@@ -1,13 +1,14 @@
 using System.Text.RegularExpressions;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// The game's content folder: the build list (content/build.yaml), scenes (scenes/NAME.yaml),
 /// templates (templates/NAME.yaml, one root object each) and assets.
 /// </summary>
-public sealed class ContentLibrary
+public sealed class ContentLibrary : ISceneSource
 {
     readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
@@ -35,7 +36,8 @@ public sealed class ContentLibrary
     public static string FindContentRoot(string? explicitRoot = null)
     {
         if (explicitRoot != null) return explicitRoot;
-        var env = Environment.GetEnvironmentVariable("VEXLO_CONTENT");
+        string variable = ContentVariable;
+        var env = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(env)) return env;
         string beside = Path.Combine(AppContext.BaseDirectory, "content");
         if (File.Exists(Path.Combine(beside, "build.yaml"))) return beside;
@@ -44,8 +46,11 @@ public sealed class ContentLibrary
             string c = Path.Combine(dir.FullName, "content");
             if (File.Exists(Path.Combine(c, "build.yaml"))) return c;
         }
-        throw new ContentException("cannot find the content folder (content/build.yaml); set VEXLO_CONTENT");
+        throw new ContentException($"cannot find the content folder (content/build.yaml); set {variable}");
     }
+
+    /// <summary>The variable that points at another content folder: VEXLO_CONTENT for Vexlo.</summary>
+    public static string ContentVariable => ProcessState.Shared.Product.EnvironmentVariable("CONTENT");
 
     public string ScenePath(string name) => Path.Combine(Root, "scenes", name + ".yaml");
 
@@ -104,13 +109,20 @@ public sealed class ContentLibrary
                 catch (ContentException) { } // the scene's own read reports it, with the line that names it
             }
         }
-        Assets.Preload(typeof(Sprite), art);
+        if (AssetLoaders.VectorArt is { } artType) Assets.Preload(artType, art);
     }
 
     bool HasTemplate(string name)
     {
         lock (_templates) return _templates.ContainsKey(name);
     }
+
+    int ISceneSource.IndexOf(string name) => BuildList.IndexOf(name);
+    string? ISceneSource.NameAt(int buildIndex) => BuildList.NameAt(buildIndex);
+    int ISceneSource.SceneCount => BuildList.Count;
+    Scene ISceneSource.BuildScene(Runtime runtime, string name, int buildIndex) => BuildScene(runtime, name, buildIndex);
+    Scene ISceneSource.BuildSceneFromText(Runtime runtime, string yaml, string name, int buildIndex) => BuildSceneFromText(runtime, yaml, name, buildIndex);
+    void ISceneSource.SceneSwitched() => Assets.DisposeRetired();
 
     internal Scene BuildSceneFromText(Runtime rt, string yaml, string name, int buildIndex, string? file = null)
     {
@@ -175,5 +187,15 @@ public sealed class ContentLibrary
         {
             _loadingTemplates.Remove(name);
         }
+    }
+}
+
+/// <summary>A runtime's content library.</summary>
+public static class RuntimeContent
+{
+    extension(Runtime runtime)
+    {
+        /// <summary>The content library the runtime's scenes come from.</summary>
+        public ContentLibrary Content => (ContentLibrary)runtime.Scenes;
     }
 }

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// What one content file may ask for, each far above anything the game ships (font sizes up to

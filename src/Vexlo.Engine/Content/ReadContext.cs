@@ -1,6 +1,7 @@
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>State of reading one scene or template file: its roots and the references still to resolve.</summary>
 internal sealed class ReadContext

@@ -1,7 +1,8 @@
 using System.Numerics;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// Builds object trees from scene and template files. An object entry has name, tag, layer,

@@ -1,8 +1,9 @@
 using System.Text;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Content;
 
 /// <summary>
 /// Reading content files: strict UTF-8, a size limit and a nesting limit checked before the YAML

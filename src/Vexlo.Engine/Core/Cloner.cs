@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Deep copies of object trees with references inside the tree re-pointed to the copy.</summary>
 internal static class Cloner

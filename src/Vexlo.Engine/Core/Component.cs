@@ -1,6 +1,8 @@
 using System.Collections;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the hooks below, always on the main thread:
@@ -18,7 +20,7 @@ namespace Vexlo.Engine;
 /// A derived component that overrides a hook replaces the base's hook (call base to keep it).
 /// Only components whose type overrides OnUpdate / OnFixedUpdate / OnLateUpdate are stepped.
 /// </summary>
-public abstract partial class Component : EngineObject
+public abstract class Component : EngineObject
 {
     SceneObject? _owner;
     bool _enabled = true;
@@ -83,6 +85,65 @@ public abstract partial class Component : EngineObject
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallDisable() => OnDisable();
     internal void CallDestroy() => OnDestroy();
+
+    // ---- pointer hooks: the UI calls them in step 1 of the frame, on the main thread ----
+
+    /// <summary>The pointer moved onto this object's UI element or one of its children.</summary>
+    protected internal virtual void OnPointerEnter(PointerEvent e) { }
+
+    /// <summary>The pointer left this object's UI element and its children.</summary>
+    protected internal virtual void OnPointerExit(PointerEvent e) { }
+
+    /// <summary>A press began on this element (the first object up the hierarchy that handles presses gets it).</summary>
+    protected internal virtual void OnPointerDown(PointerEvent e) { }
+
+    /// <summary>The press that began on this element ended, wherever the pointer is now.</summary>
+    protected internal virtual void OnPointerUp(PointerEvent e) { }
+
+    /// <summary>A press began and ended on this element without turning into a scroll drag.</summary>
+    protected internal virtual void OnPointerClick(PointerEvent e) { }
+
+    // ---- contact and press hooks ----
+    // The physics world calls them on the main thread, after a physics step (presses: in the input
+    // phase of the frame), with the world unlocked: handlers may destroy, deactivate, reparent, change
+    // body types and create objects. Only enabled components of active objects that are not being
+    // destroyed are called. They carry the physics types by name: a component overrides them with
+    // exactly these signatures.
+    int _contactHooks = -1;
+
+    protected Component() => ContactHookTable.Bump();
+
+    /// <summary>Which contact hooks this component's type overrides (computed once per instance).</summary>
+    internal int ContactHooks => _contactHooks >= 0 ? _contactHooks : (_contactHooks = ContactHookTable.Of(GetType()));
+
+    /// <summary>After the physics step in which <paramref name="other"/> began to overlap one of this object's colliders, at least one of the two being a trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>After every physics step in which the trigger overlap with <paramref name="other"/> goes on.</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>After the step in which the overlap ended, or after <paramref name="other"/> (or one of this object's colliders) was disabled, deactivated or destroyed.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>After the step in which a solid contact began (neither collider a trigger, at least one body dynamic).</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>After every step in which the solid contact goes on.</summary>
+    protected virtual void OnCollisionStay(Collision collision) { }
+
+    /// <summary>After the step in which the solid contact ended; the collision carries no contact points.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>A pointer press landed on this object's collider (the top-most one under the pointer); called in the input phase, after the UI had its chance.</summary>
+    protected virtual void OnPress() { }
+
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallCollisionEnter(Collision c) => OnCollisionEnter(c);
+    internal void CallCollisionStay(Collision c) => OnCollisionStay(c);
+    internal void CallCollisionExit(Collision c) => OnCollisionExit(c);
+    internal void CallPress() => OnPress();
 
     // ---- timed sequences ----
 

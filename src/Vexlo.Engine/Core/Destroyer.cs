@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Destruction at the end of the frame, and after a delay in game time.</summary>
 internal sealed class Destroyer

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// The errors components raised, bounded: each distinct message is kept once with a count of its

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>The one seedable random source of the game.</summary>
 public static class GameRandom

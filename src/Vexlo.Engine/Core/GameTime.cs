@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>The frame clock of one runtime; read through <see cref="Time"/>.</summary>
 public sealed class GameTime

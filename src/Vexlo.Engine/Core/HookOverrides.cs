@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// Whether a component type overrides one of <see cref="Component"/>'s virtual hooks. The engine asks

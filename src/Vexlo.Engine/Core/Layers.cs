@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>The 32 object layers; a few have fixed names that content and code refer to.</summary>
 public static class Layers

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Delivers OnCreate / OnEnable / OnStart / OnDisable / OnDestroy in the engine's order.</summary>
 internal sealed class Lifecycle

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Inputs;
+
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// One running game: scenes, clock, input, sequences and the frame loop. A host (the desktop
@@ -24,30 +27,30 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
-        Content = options.Content;
+        Scenes = options.Content;
         Time = new GameTime();
         Sequences = new SequenceRunner(this);
         Lifecycle = new Lifecycle(this);
         Destroyer = new Destroyer(this);
         Input = new InputState();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
-        Draw = new DrawList();
-        PersistentScene = new Scene(this, "KeptAcrossScenes", -1) { IsRunning = true };
         Services = new ServiceRegistry();
+        ModuleStates = RuntimeModule.All.Select(m => m.CreateRuntimeState(this)).ToArray();
+        PersistentScene = new Scene(this, "KeptAcrossScenes", -1) { IsRunning = true };
         MakeCurrent();
     }
 
     public RuntimeOptions Options { get; }
-    public ContentLibrary Content { get; }
+
+    /// <summary>Where the scenes come from (the content library).</summary>
+    public ISceneSource Scenes { get; }
+
     public GameTime Time { get; }
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
-    public DrawList Draw { get; }
 
-    /// <summary>The enabled world renderers of every loaded scene.</summary>
-    public RendererRegistry Renderers { get; } = new();
-
-    internal Camera? MainCameraCache;
+    /// <summary>The state of each engine module in this runtime (drawing's draw list, …), by <see cref="RuntimeModule"/>.</summary>
+    internal object?[] ModuleStates { get; }
 
     /// <summary>Platform services a host provides (audio, storage, web, …), looked up by interface.</summary>
     public ServiceRegistry Services { get; }
@@ -103,7 +106,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks for a scene by name; it is loaded at the end of the frame.</summary>
     public void RequestLoad(string name)
     {
-        if (Content.BuildList.IndexOf(name) < 0 && !Content.HasScene(name))
+        if (Scenes.IndexOf(name) < 0 && !Scenes.HasScene(name))
             throw new ContentException($"no scene named '{name}' in the build list");
         _requestedScene = name;
         _requestedIndex = -1;
@@ -112,8 +115,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks for a scene by build index; it is loaded at the end of the frame.</summary>
     public void RequestLoad(int buildIndex)
     {
-        if (Content.BuildList.NameAt(buildIndex) == null)
-            throw new ContentException($"no scene at build index {buildIndex} (the build list has {Content.BuildList.Count})");
+        if (Scenes.NameAt(buildIndex) == null)
+            throw new ContentException($"no scene at build index {buildIndex} (the build list has {Scenes.SceneCount})");
         _requestedIndex = buildIndex;
         _requestedScene = null;
     }
@@ -125,26 +128,26 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public Task PrepareScene(int buildIndex)
     {
-        string? name = Content.BuildList.NameAt(buildIndex);
-        return name == null ? Task.CompletedTask : Task.Run(() => Content.PreloadScene(name));
+        string? name = Scenes.NameAt(buildIndex);
+        return name == null ? Task.CompletedTask : Task.Run(() => Scenes.PreloadScene(name));
     }
 
     /// <summary>Loads a scene at once (host start-up and tests).</summary>
     public Scene LoadSceneNow(string name)
     {
-        int index = Content.BuildList.IndexOf(name);
-        return SwitchTo(() => Content.BuildScene(this, name, index));
+        int index = Scenes.IndexOf(name);
+        return SwitchTo(() => Scenes.BuildScene(this, name, index));
     }
 
     public Scene LoadSceneNow(int buildIndex)
     {
-        string name = Content.BuildList.NameAt(buildIndex) ?? throw new ContentException($"no scene at build index {buildIndex}");
-        return SwitchTo(() => Content.BuildScene(this, name, buildIndex));
+        string name = Scenes.NameAt(buildIndex) ?? throw new ContentException($"no scene at build index {buildIndex}");
+        return SwitchTo(() => Scenes.BuildScene(this, name, buildIndex));
     }
 
     /// <summary>Loads a scene from YAML text (tests).</summary>
     public Scene LoadSceneFromText(string yaml, string name = "Inline", int buildIndex = -1) =>
-        SwitchTo(() => Content.BuildSceneFromText(this, yaml, name, buildIndex));
+        SwitchTo(() => Scenes.BuildSceneFromText(this, yaml, name, buildIndex));
 
     Scene SwitchTo(Func<Scene> build)
     {
@@ -152,7 +155,7 @@ public sealed class Runtime : IDisposable
         // Build first: a broken scene file leaves the running scene alone.
         var next = build();
         UnloadActive();
-        Content.Assets.DisposeRetired(); // art forgotten by a reload, now that its scene is gone
+        Scenes.SceneSwitched(); // art forgotten by a reload goes, now that its scene is gone
         ActiveScene = next;
         Lifecycle.StartScene(next);
         SceneLoaded?.Invoke(next);
@@ -167,7 +170,7 @@ public sealed class Runtime : IDisposable
         foreach (var root in old.Roots.ToArray()) Destroyer.DestroyObjectNow(root, leaveScene: false);
         old.ForgetRoots();
         old.IsRunning = false;
-        old.Physics.Dispose();
+        old.DisposeModuleStates();
         ActiveScene = null;
     }
 
@@ -197,9 +200,7 @@ public sealed class Runtime : IDisposable
         if (IsPaused)
         {
             // The time away is not the game's: nothing moves, the window only shows the frame again.
-            RedrawFrame();
-            Options.Graphics?.Present(Draw, this);
-            SpriteRasterCache.FrameDone();
+            foreach (var m in RuntimeModule.All) m.DrawFrame(this);
             return;
         }
         deltaSeconds = Math.Clamp(deltaSeconds, 0f, 0.25f);
@@ -210,10 +211,10 @@ public sealed class Runtime : IDisposable
         Time.FrameCount++;
 
         // 1. Input
-        Input.BeginFrame(Screen);
+        Input.BeginFrame();
         input?.Poll(Input, this);
         InputProcessed?.Invoke(this);
-        ActiveScene?.Physics.DispatchPresses();
+        foreach (var m in RuntimeModule.All) m.AfterInput(this);
 
         // 2. Pending starts
         Lifecycle.RunPendingStarts();
@@ -225,11 +226,9 @@ public sealed class Runtime : IDisposable
             Time.FixedAccumulator -= GameTime.FixedStep;
             Time.InFixedStep = true;
             Lifecycle.FixedUpdates.Run(this, StepKinds.FixedUpdate);
-            PersistentScene.Physics.Step(GameTime.FixedStep);
-            ActiveScene?.Physics.Step(GameTime.FixedStep);
+            foreach (var m in RuntimeModule.All) m.FixedStep(this, GameTime.FixedStep);
             Time.InFixedStep = false;
-            PersistentScene.Physics.DispatchContacts();
-            ActiveScene?.Physics.DispatchContacts();
+            foreach (var m in RuntimeModule.All) m.AfterFixedStep(this);
         }
 
         // 4. Update
@@ -238,11 +237,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.LateUpdates.Run(this, StepKinds.LateUpdate);
 
         // 5. Drawing
-        Draw.Clear();
-        WorldRenderer.Render(this);
-        DrawOverlays?.Invoke(this);
-        Options.Graphics?.Present(Draw, this);
-        SpriteRasterCache.FrameDone();
+        foreach (var m in RuntimeModule.All) m.DrawFrame(this);
         Sequences.ResumeAtEndOfFrame();
 
         // 6. Destruction, then a requested load
@@ -272,28 +267,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs at the very end of every frame, on the main thread.</summary>
     public event Action<Runtime>? FrameEnded;
 
-    /// <summary>
-    /// Builds the current frame's draw list without presenting it: the art and text it shows are
-    /// rasterised now, on the caller's thread (a host prepares the first scene while its window
-    /// opens). Nothing runs but the drawing, and the list is cleared again.
-    /// </summary>
-    public void PrepareDrawing()
-    {
-        RedrawFrame();
-        Draw.Clear();
-    }
-
-    /// <summary>
-    /// Builds the frame's draw list again from the scene as it is, without presenting it, and leaves
-    /// it in <see cref="Draw"/> (a capture at another raster scale than the frame was shown at).
-    /// </summary>
-    public void RedrawFrame()
-    {
-        MakeCurrent();
-        Draw.Clear();
-        WorldRenderer.Render(this);
-        DrawOverlays?.Invoke(this);
-    }
+    /// <summary>Draws the modules that sit above the world (the UI canvas), for the drawing module.</summary>
+    internal void RaiseDrawOverlays() => DrawOverlays?.Invoke(this);
 
     /// <summary>
     /// Whether the application is paused (the window minimised or in the background): frames then
@@ -433,7 +408,8 @@ public sealed class Runtime : IDisposable
         }
         UnloadActive();
         foreach (var root in PersistentScene.Roots.ToArray()) Destroyer.DestroyObjectNow(root);
-        PersistentScene.Physics.Dispose();
+        PersistentScene.DisposeModuleStates();
+        foreach (var state in ModuleStates) (state as IDisposable)?.Dispose();
         Sequences.Clear();
         Destroyer.Clear();
         Services.Dispose();

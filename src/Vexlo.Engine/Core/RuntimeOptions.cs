@@ -1,12 +1,10 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>How a host sets up a runtime.</summary>
 public sealed class RuntimeOptions
 {
-    public required ContentLibrary Content { get; init; }
-
-    /// <summary>The drawing backend; null draws nothing (the draw list is still built).</summary>
-    public IGraphicsBackend? Graphics { get; init; }
+    /// <summary>Where the scenes come from: the content library.</summary>
+    public required ISceneSource Content { get; init; }
 
     /// <summary>Logical screen size in pixels: the portrait reference view.</summary>
     public int ScreenWidth { get; init; } = 1080;

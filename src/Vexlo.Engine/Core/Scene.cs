@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// A loaded scene: its root objects and its physics world. The kept-across-scenes objects
@@ -13,7 +13,7 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
-        Physics = new PhysicsWorld(this);
+        ModuleStates = RuntimeModule.All.Select(m => m.CreateSceneState(this)).ToArray();
     }
 
     public string Name { get; }
@@ -22,7 +22,15 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public Runtime Runtime { get; }
-    public PhysicsWorld Physics { get; }
+
+    /// <summary>The state of each engine module in this scene (its physics world), by <see cref="RuntimeModule"/>.</summary>
+    internal object?[] ModuleStates { get; }
+
+    /// <summary>Lets the modules' scene state go (the scene is unloaded).</summary>
+    internal void DisposeModuleStates()
+    {
+        foreach (var state in ModuleStates) (state as IDisposable)?.Dispose();
+    }
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>True from the moment the scene is started until it is unloaded.</summary>

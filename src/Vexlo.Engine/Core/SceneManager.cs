@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Scene loading by name or build index; loads happen at the end of the frame.</summary>
 public static class SceneManager
@@ -16,11 +16,11 @@ public static class SceneManager
     public static int ActiveSceneIndex => Rt.ActiveScene?.BuildIndex ?? -1;
 
     /// <summary>Number of scenes in the build list.</summary>
-    public static int SceneCount => Rt.Content.BuildList.Count;
+    public static int SceneCount => Rt.Scenes.SceneCount;
 
     /// <summary>The name of the scene at a build index, or null when the build has none there.</summary>
-    public static string? NameFromIndex(int buildIndex) => Rt.Content.BuildList.NameAt(buildIndex);
+    public static string? NameFromIndex(int buildIndex) => Rt.Scenes.NameAt(buildIndex);
 
     /// <summary>The build index of a scene, or -1.</summary>
-    public static int IndexOf(string name) => Rt.Content.BuildList.IndexOf(name);
+    public static int IndexOf(string name) => Rt.Scenes.IndexOf(name);
 }

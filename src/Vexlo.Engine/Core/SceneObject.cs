@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// A node of a scene: name, tag, layer, active flag, a transform with children, and components.

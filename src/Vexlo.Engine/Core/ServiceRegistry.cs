@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Platform services by interface type: what a host plugs in for the game to reach.</summary>
 public sealed class ServiceRegistry : IDisposable

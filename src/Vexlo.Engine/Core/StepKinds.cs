@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, learned once per type.</summary>
 internal static class StepKinds

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>Tag names the engine itself gives meaning to.</summary>
 public static class Tags

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Core;
 
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale relative to its parent.

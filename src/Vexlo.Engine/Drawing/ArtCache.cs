@@ -1,8 +1,11 @@
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Vector art as Skia keeps it after reading the SVG, stored on disk so that later runs skip the
@@ -29,8 +32,17 @@ public sealed class ArtCache
 
     public ArtCache(string folder) => _folder = folder;
 
-    /// <summary>The cache the game's art is read through; null (tests, tools) reads every SVG itself.</summary>
-    public static ArtCache? Current { get; set; }
+    /// <summary>The cache the game's art is read through; null (tests, tools) reads every SVG itself. Kept in the process state.</summary>
+    public static ArtCache? Current
+    {
+        get => ProcessState.Shared.Part<Slot>().Cache;
+        set => ProcessState.Shared.Part<Slot>().Cache = value;
+    }
+
+    sealed class Slot
+    {
+        public ArtCache? Cache;
+    }
 
     public string Folder => _folder;
 

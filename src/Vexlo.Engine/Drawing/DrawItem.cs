@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }
 

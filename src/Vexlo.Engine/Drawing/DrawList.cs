@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>The frame's quads in drawing order. The buffer is reused, so steady frames allocate nothing.</summary>
 public sealed class DrawList

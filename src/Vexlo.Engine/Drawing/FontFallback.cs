@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Picks the font family per script run. RichTextKit's own fallback sends Arabic to DejaVu (and

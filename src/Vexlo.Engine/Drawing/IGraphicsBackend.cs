@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>What a host draws with: it receives the finished frame's quads.</summary>
 public interface IGraphicsBackend

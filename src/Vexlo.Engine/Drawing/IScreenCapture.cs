@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>Reads back the finished frame (the desktop from the GPU, the headless host in software).</summary>
 public interface IScreenCapture

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>Textures to image files.</summary>
 public static class ImageEncoding

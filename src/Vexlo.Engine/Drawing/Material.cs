@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// How a quad or line is filled: a texture (or a sprite's picture) tinted by a colour, with a

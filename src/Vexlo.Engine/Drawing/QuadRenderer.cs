@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>The flat meshes a <see cref="QuadRenderer"/> can show.</summary>
 public enum QuadShape

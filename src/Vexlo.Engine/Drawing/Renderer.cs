@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>A component that draws into the world, in ascending <see cref="sortingOrder"/>.</summary>
 public abstract class Renderer : Component

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// The enabled world renderers, kept sorted by sorting order then by when they were enabled.

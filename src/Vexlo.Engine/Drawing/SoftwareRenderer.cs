@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Draws a frame's quads with Skia on the CPU: the headless host's screen capture, and pictures of

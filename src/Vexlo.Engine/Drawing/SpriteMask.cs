@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Adds its sprite's shape to the frame's mask (it is not itself visible). The mask is the union of

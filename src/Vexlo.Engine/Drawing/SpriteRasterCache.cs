@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// The rasterised sizes of every vector sprite, under one byte budget: past it, the sizes not drawn
@@ -16,6 +18,9 @@ public static class SpriteRasterCache
     public const long KeepFrames = 120;
 
     static long _frame;
+
+    // One budget for the process: the process state empties it with everything else.
+    static SpriteRasterCache() => ProcessState.Shared.OnReset(nameof(SpriteRasterCache), Clear);
 
     /// <summary>The frame clock sizes are stamped with; every runtime's frame moves it on.</summary>
     internal static long Frame => Interlocked.Read(ref _frame);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>Draws a sprite at the object's placement (full 3D transform, projected onto the screen).</summary>
 public class SpriteRenderer : Renderer

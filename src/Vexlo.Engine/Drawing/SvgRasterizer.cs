@@ -1,7 +1,8 @@
 using SkiaSharp;
 using Svg.Skia;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>SVG text to a Skia picture, and a picture to premultiplied RGBA pixels.</summary>
 internal static class SvgRasterizer

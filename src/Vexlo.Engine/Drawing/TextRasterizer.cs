@@ -3,8 +3,10 @@ using System.Numerics;
 using System.Text;
 using SkiaSharp;
 using Topten.RichTextKit;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing.LineBreaking;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 public enum TextAlign { Left, Center, Right }
 

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// Rendered texts shared by every label showing the same text in the same style, across scenes
@@ -15,6 +17,9 @@ public static class TextTextureCache
     static readonly Dictionary<(string, TextStyle), LinkedListNode<Entry>> ByKey = new();
     static readonly LinkedList<Entry> Recent = new();
     static long _bytes;
+
+    // One budget for the process: the process state empties it with everything else.
+    static TextTextureCache() => ProcessState.Shared.OnReset(nameof(TextTextureCache), Clear);
 
     /// <summary>Bytes held now (for the memory checks).</summary>
     public static long Bytes

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// An image in memory: RGBA bytes with premultiplied alpha (as Skia renders them). Backends

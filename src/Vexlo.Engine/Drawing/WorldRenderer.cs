@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>Step 5 of the frame: the world's renderers through the main camera.</summary>
 internal static class WorldRenderer

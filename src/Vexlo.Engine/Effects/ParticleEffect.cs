@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Effects;
 
 /// <summary>
 /// Small sprites thrown out from the object: a burst at once and / or a stream for a while, each

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Platform;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>
 /// The engine without a window, at fixed 1/60 s frames: tests, benchmarks and CI. Load a scene,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>
 /// Input from a script, frame by frame: the headless host's finger. Each queued frame holds the

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>What one step of a solution does.</summary>
 public enum SolutionStepKind { Tap, Drag, Hold, Wait, Type, Orientation, Click, Pinch, Seed }

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>
 /// Plays a <see cref="Solution"/> as a player's finger: an input source that turns each step into

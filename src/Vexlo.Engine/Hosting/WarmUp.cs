@@ -1,4 +1,8 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+
+namespace Vexlo.Engine.Hosting;
 
 /// <summary>
 /// Runs the first use of the libraries a first scene needs (the SVG reader and its fonts, the YAML parser, text
@@ -18,7 +22,7 @@ public static class WarmUp
             else SvgRasterizer.Rasterize(SvgRasterizer.Parse(TinySvg, "warm-up"), 1f, "warm-up");
         }),
         Task.Run(() => YamlFile.Parse("objects:\n  - name: A\n    components: [{ Camera: { size: [1, 2] } }]\n", "warm-up")),
-        Task.Run(() => TextRasterizer.Measure("Vexlo", new TextStyle(40, Color.White, TextAlign.Center, 0, true))));
+        Task.Run(() => TextRasterizer.Measure(ProcessState.Shared.Product.Name, new TextStyle(40, Color.White, TextAlign.Center, 0, true))));
 
     static void WarmSkia()
     {

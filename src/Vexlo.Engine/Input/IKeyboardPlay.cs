@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>
 /// A component that plays with the arrows, Space or Enter (a micro game's flap, its bottles).

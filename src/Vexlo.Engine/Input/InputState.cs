@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>
 /// Input for the current frame, filled by the host's <see cref="IInputSource"/> in step 1.
@@ -63,7 +63,7 @@ public sealed class InputState
     /// <summary>Set by the UI system when it took this frame's press, so the world does not see it.</summary>
     public bool PressConsumedByUI { get; set; }
 
-    internal void BeginFrame(ScreenInfo screen)
+    internal void BeginFrame()
     {
         TouchCount = 0;
         PointerDown = PointerUp = false;

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>The keyboard keys a game may ask about (beyond typed text, Esc as back and the device keys).</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>A keyboard key that moves through a scrolling list (arrows, page keys, Home, End).</summary>
 public enum NavigationKey

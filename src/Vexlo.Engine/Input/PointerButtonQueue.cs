@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 /// <summary>One change of the primary pointer's button, as the window reported it.</summary>
 /// <param name="Down">A press (true) or a release.</param>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Inputs;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

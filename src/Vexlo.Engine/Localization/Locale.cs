@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Languages;
 
 /// <summary>A UI language: its code ("fr") and its name in its own language ("Français").</summary>
 public sealed record Locale(string Code, string Name)

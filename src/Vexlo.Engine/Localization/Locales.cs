@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Languages;
 
 /// <summary>
 /// The 17 locales the game ships texts for, in their fixed order: the language panel's buttons

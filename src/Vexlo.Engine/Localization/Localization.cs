@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Languages;
 
 /// <summary>The localisation of the running game (main thread): locales, selection and lookups.</summary>
 public static class Localization

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Languages;
 
 /// <summary>
 /// The localisation of one running game: the selected locale, the string tables (read from
@@ -90,7 +93,7 @@ public sealed class LocalizationSystem : IDisposable
         string? text = t.Get(entry, _selected.Code);
         if (text != null) return text;
         if (_reportedMissing.Add($"{table}/{entry}/{_selected.Code}"))
-            Console.Error.WriteLine($"vexlo: no '{_selected.Code}' text for {table}/{entry}; using English");
+            Console.Error.WriteLine(ProcessState.Shared.Product.LogLine($"no '{_selected.Code}' text for {table}/{entry}; using English"));
         return t.Get(entry, Locales.FallbackCode) ?? entry;
     }
 

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Languages;
 
 /// <summary>
 /// A reference to one entry of a string table. Subscribers of <see cref="StringChanged"/> receive

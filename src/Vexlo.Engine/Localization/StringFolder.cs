@@ -1,6 +1,9 @@
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Languages;
 
 /// <summary>
 /// The string tables of a content folder. A table is strings/TABLE.yaml plus the sections named

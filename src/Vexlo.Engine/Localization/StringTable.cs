@@ -1,6 +1,8 @@
 using YamlDotNet.RepresentationModel;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Languages;
 
 /// <summary>
 /// One string table: entries by key, each with its text per locale code. Read from

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>How a <see cref="PhysicsBody"/> moves. The numbers are the ones scene files may use.</summary>
 public enum BodyType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>A circle of <see cref="Radius"/> around the collider's offset; uneven scale uses the larger axis.</summary>
 public sealed class CircleCollider : Collider

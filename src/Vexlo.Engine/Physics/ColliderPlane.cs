@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>The plane of its object in which a collider's 2D shape is laid out.</summary>
 public enum ColliderPlane

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>Where a query puts its colliders: a caller's array (stops when full) or a list; each collider once.</summary>
 internal sealed class ColliderSink

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>One point where two solid colliders touch, in world coordinates.</summary>
 public readonly record struct ContactPoint(Vector2 Point, Vector2 Normal);

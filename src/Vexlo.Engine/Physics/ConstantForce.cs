@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// Pushes the object's <see cref="PhysicsBody"/> every fixed step while enabled: <see cref="force"/> along

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Inputs;
+
+namespace Vexlo.Engine.Physics;
 
 /// <summary>The contact state of two colliders, kept across steps so enter / stay / exit can be told apart.</summary>
 internal sealed class ContactPair

@@ -3,13 +3,14 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vexlo.Engine.Core;
 using ACollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AFixedPoints = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// Turns Aether's contacts into the engine's contact rule: trigger enter / stay / exit for every

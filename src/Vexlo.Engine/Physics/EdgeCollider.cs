@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// An open polyline through <see cref="Points"/> (the object's own coordinates). It has no inside:

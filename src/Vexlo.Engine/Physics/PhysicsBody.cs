@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// Makes its object (and the colliders on it and below it) a rigid body of the scene's physics world.

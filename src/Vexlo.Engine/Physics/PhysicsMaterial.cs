@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// Surface of a collider: friction (0 = ice) and bounciness (0 = no bounce, 1 = full bounce).

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>Conversions between the engine's System.Numerics types and Aether's own vector type.</summary>
 internal static class PhysicsMath

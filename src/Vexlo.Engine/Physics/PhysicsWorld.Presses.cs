@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 // Presses on colliders: the frame's pointer press goes to the top-most collider under it.
 public sealed partial class PhysicsWorld

@@ -2,11 +2,12 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Vexlo.Engine.Core;
 using ACollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 // Point, circle and ray queries over one world. The probes are cached delegates with their state in
 // fields, so a query allocates nothing; queries run on the main thread only.

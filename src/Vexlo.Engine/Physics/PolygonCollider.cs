@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Physics;
 
 /// <summary>
 /// A closed polygon through <see cref="Points"/> (the object's own coordinates). Concave outlines and

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Platform;
 
 /// <summary>The running program as the game sees it.</summary>
 public static class Application

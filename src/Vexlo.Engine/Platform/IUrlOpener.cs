@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Platform;
 
 /// <summary>Opens addresses in the platform's browser, and a folder of the game in the file manager.</summary>
 public interface IUrlOpener

@@ -1,4 +1,7 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Networking;
+
+namespace Vexlo.Engine.Platform;
 
 /// <summary>What a host wants from <see cref="PlatformSetup"/>. Unset backends get the host kind's default.</summary>
 public sealed class PlatformOptions
@@ -14,7 +17,7 @@ public sealed class PlatformOptions
     /// <summary>Keep preferences in a file of the data directory (the desktop default; headless with --data-dir).</summary>
     public bool? PersistPreferences { get; init; }
 
-    /// <summary>From --data-dir: the folder for data and cache (also taken from VEXLO_DATA_DIR by AppPaths).</summary>
+    /// <summary>From --data-dir: the folder for data and cache (also taken from the product's DATA_DIR variable by AppPaths).</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>From --locale: the code of the locale to start in.</summary>

@@ -1,4 +1,10 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Storage;
+
+namespace Vexlo.Engine.Platform;
 
 /// <summary>
 /// Puts the engine's platform services into a runtime: preference store, audio, web, URL opener
@@ -27,7 +33,7 @@ public static class PlatformSetup
         if (options.LocaleCode != null)
         {
             if (Locales.ByCode(options.LocaleCode) is { } locale) loc.SelectedLocale = locale;
-            else Console.Error.WriteLine($"vexlo: unknown locale '{options.LocaleCode}'; known: {string.Join(", ", Locales.All.Select(l => l.Code))}");
+            else Console.Error.WriteLine(ProcessState.Shared.Product.LogLine($"unknown locale '{options.LocaleCode}'; known: {string.Join(", ", Locales.All.Select(l => l.Code))}"));
         }
         return new PlatformServices(prefs, audio, opener, web, loc);
     }

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Networking;
+
+namespace Vexlo.Engine.Platform;
 
 /// <summary>The headless host's opener: applies the same checks as the desktop and records instead of opening.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Platform;
 
 /// <summary>
 /// The desktop's opener: starts the platform's launcher (xdg-open, open, or Windows' URL handler)
@@ -42,7 +44,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log.WriteLine($"vexlo: cannot open {target}: {e.Message}");
+            _log.WriteLine(ProcessState.Shared.Product.LogLine($"cannot open {target}: {e.Message}"));
             return false;
         }
     }

@@ -1,33 +1,43 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its files: the persistent data directory (per user) and the temporary
-/// cache directory. Hosts set them from --data-dir or VEXLO_DATA_DIR.
+/// cache directory, named after the product (<see cref="ProcessState.Product"/>). Hosts set them from
+/// --data-dir or the product's DATA_DIR variable (VEXLO_DATA_DIR). The folders are kept in the process state.
 /// </summary>
 public static class AppPaths
 {
-    static string? _dataDir;
-    static string? _cacheDir;
+    sealed class Folders
+    {
+        public string? Data;
+        public string? Cache;
+    }
 
-    /// <summary>Per-user data: $XDG_DATA_HOME/vexlo (~/.local/share/vexlo) on Linux, the platform's app-data folder elsewhere.</summary>
+    static Folders Current => ProcessState.Shared.Part<Folders>();
+    static ProductName Product => ProcessState.Shared.Product;
+
+    /// <summary>Per-user data: $XDG_DATA_HOME/&lt;product&gt; (~/.local/share/vexlo) on Linux, the platform's app-data folder elsewhere.</summary>
     public static string PersistentDataPath
     {
-        get => _dataDir ??= DefaultDataDir();
-        set => _dataDir = value;
+        get => Current.Data ??= DefaultDataDir();
+        set => Current.Data = value;
     }
 
     /// <summary>Temporary cache: a "cache" folder under the data directory when it was overridden, else the platform's cache.</summary>
     public static string TemporaryCachePath
     {
-        get => _cacheDir ??= DefaultCacheDir();
-        set => _cacheDir = value;
+        get => Current.Cache ??= DefaultCacheDir();
+        set => Current.Cache = value;
     }
 
     /// <summary>Points both folders below one directory (tests, --data-dir).</summary>
     public static void UseDataDirectory(string dir)
     {
-        _dataDir = Path.GetFullPath(dir);
-        _cacheDir = Path.Combine(_dataDir, "cache");
+        string data = Path.GetFullPath(dir);
+        Current.Data = data;
+        Current.Cache = Path.Combine(data, "cache");
     }
 
     /// <summary>Applies "--data-dir DIR" (or "--data-dir=DIR") from the command line; false when it is missing its folder.</summary>
@@ -51,36 +61,39 @@ public static class AppPaths
         return true;
     }
 
-    /// <summary>Forgets overrides: the next read takes VEXLO_DATA_DIR or the platform's folders again.</summary>
+    /// <summary>Forgets overrides: the next read takes the DATA_DIR variable or the platform's folders again.</summary>
     public static void Reset()
     {
-        _dataDir = null;
-        _cacheDir = null;
+        Current.Data = null;
+        Current.Cache = null;
     }
+
+    /// <summary>The variable that moves both folders: VEXLO_DATA_DIR for Vexlo.</summary>
+    public static string DataDirVariable => Product.EnvironmentVariable("DATA_DIR");
 
     static string DefaultDataDir()
     {
-        var env = Environment.GetEnvironmentVariable("VEXLO_DATA_DIR");
+        var env = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             string baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, "vexlo");
+            return Path.Combine(baseDir, Product.FolderName);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Vexlo");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), Product.Name);
     }
 
     static string DefaultCacheDir()
     {
-        var env = Environment.GetEnvironmentVariable("VEXLO_DATA_DIR");
+        var env = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrEmpty(env)) return Path.Combine(Path.GetFullPath(env), "cache");
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
             string baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return Path.Combine(baseDir, "vexlo");
+            return Path.Combine(baseDir, Product.FolderName);
         }
-        return Path.Combine(Path.GetTempPath(), "Vexlo");
+        return Path.Combine(Path.GetTempPath(), Product.Name);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// The one way the game writes a whole file: into a temporary file beside it, flushed to the disk,

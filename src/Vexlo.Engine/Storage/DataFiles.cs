@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// Files of the persistent data directory (the save file, the share picture's folder), named by a

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// One running game per data folder. The first start holds an exclusive lock on "DIR/.lock" for

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// Checks on the files the game reads: where a path really leads once links are followed, and the

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// The preference store kept in a file of the data directory. <see cref="Save"/> writes a
@@ -91,7 +92,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         try { Write(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.WriteLine($"vexlo: preferences could not be saved to {FilePath}: {e.Message}");
+            _log.WriteLine(ProcessState.Shared.Product.LogLine($"preferences could not be saved to {FilePath}: {e.Message}"));
             lock (Gate) _dirty = true;
         }
     }
@@ -178,7 +179,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         File.Move(FilePath, aside);
         SetAsidePath = aside;
-        _log.WriteLine($"vexlo: the preference store {FilePath} could not be read ({why}); it was moved to {aside} and the game starts with default settings.");
+        _log.WriteLine(ProcessState.Shared.Product.LogLine($"the preference store {FilePath} could not be read ({why}); it was moved to {aside} and the game starts with default settings."));
     }
 
     // The file: {"version":1,"ints":{..},"floats":{..},"strings":{..}}: typed, so an int stays an int.

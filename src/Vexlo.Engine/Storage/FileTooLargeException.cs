@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>A file holds more bytes than its reader accepts; nothing beyond the limit was read.</summary>
 public sealed class FileTooLargeException : IOException

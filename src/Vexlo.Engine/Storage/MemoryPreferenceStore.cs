@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Storage;
 
 /// <summary>A preference store that keeps values in memory only.</summary>
 public class MemoryPreferenceStore : IPreferenceStore

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Storage;
 
 /// <summary>
 /// The key-value preference store of the game (ints, floats, strings). Values live in memory and

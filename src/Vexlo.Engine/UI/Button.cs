@@ -1,4 +1,8 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>A control that runs its click bindings (from the scene) and <see cref="Clicked"/> when clicked while interactable.</summary>
 public class Button : Selectable

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree: a reference-sized rectangle (1080 x 1920 canvas units) scaled to the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// Where a UI element draws: its rectangle in own units, the matrix from those units to screen

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>Transparency and interactivity over an element and everything under it.</summary>
 public sealed class CanvasGroup : Component

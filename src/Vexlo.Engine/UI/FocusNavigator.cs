@@ -1,6 +1,10 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Languages;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// Keyboard play of the UI: arrows move the focus to the nearest control in that direction, Tab and

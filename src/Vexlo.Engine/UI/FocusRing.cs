@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// The keyboard focus ring (STYLE): 6 canvas units of #FFB020, 8 units outside the control's edge,

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// Base of the canvas's drawn elements. A <see cref="Selectable"/> tints it through

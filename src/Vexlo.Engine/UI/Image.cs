@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 public enum ImageFill { None, Horizontal }
 public enum FillOrigin { Left, Right }

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 public enum InputContentType
 {

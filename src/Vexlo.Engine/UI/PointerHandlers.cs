@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>Which pointer hooks a component type overrides, learned once per type (presses bubble to the first handler).</summary>
 internal static class PointerHandlers

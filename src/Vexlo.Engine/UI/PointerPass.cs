@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// Step 1 of the frame, after the host filled the input: finds the UI element under the primary

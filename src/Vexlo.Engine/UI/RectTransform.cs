@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// Where a UI element sits in its parent's rectangle (canvas units, y up): anchors as fractions of

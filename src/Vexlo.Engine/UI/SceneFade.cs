@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// Softens every scene change: when a scene has loaded, the <see cref="cover"/> (a full-screen

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// A vertical scroll view: its rectangle is the viewport, <see cref="content"/> (a child anchored

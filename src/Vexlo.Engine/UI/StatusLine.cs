@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>Puts a message on a label; scene buttons bind to it to show that they were pressed (gallery and test scenes).</summary>
 public sealed class StatusLine : Component

@@ -1,4 +1,8 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
+
+namespace Vexlo.Engine.UI;
 
 /// <summary>An on / off control: a click flips <see cref="IsOn"/>, shows or hides <see cref="checkmark"/> and runs the value-changed bindings.</summary>
 public class Toggle : Selectable

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>Runs a control's scene bindings; a failing one is reported and the others still run.</summary>
 internal static class UiBindings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>An axis-aligned rectangle in a UI element's own units (y up, origin at its pivot).</summary>
 public readonly record struct UiRect(Vector2 Min, Vector2 Size)

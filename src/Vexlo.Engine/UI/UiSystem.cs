@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.UI;
 
 /// <summary>
 /// The UI of one runtime: the enabled canvases, the pointer pass (step 1, on

@@ -1,8 +1,10 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Networking;
 
 /// <summary>
 /// GET over HttpClient. The time-out covers the whole request, body included; a body larger than
@@ -26,7 +28,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         };
         // Our own time-out per request; the client's would override a longer one.
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Vexlo", AppInfo.Version));
+        _http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(ProcessState.Shared.Product.Name, AppInfo.Version));
     }
 
     public long MaxBodyBytes { get; }

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Networking;
 
 /// <summary>The host's HTTP access. Get returns at once; the request runs off the main thread.</summary>
 public interface IWebClient

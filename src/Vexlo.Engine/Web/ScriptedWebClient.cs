@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Networking;
 
 /// <summary>
 /// The headless host's web: nothing leaves the machine. Every request is recorded; answers come

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Networking;
 
 /// <summary>Web requests of the running game, through the host's <see cref="IWebClient"/>.</summary>
 public static class Web

@@ -1,4 +1,6 @@
-namespace Vexlo.Engine;
+using Vexlo.Engine.Core;
+
+namespace Vexlo.Engine.Networking;
 
 /// <summary>
 /// A GET under way. A timed sequence waits for it with <c>yield return request.Wait()</c> (or
@@ -35,5 +37,5 @@ public sealed class WebRequest
 
     public string Error => Response?.Error ?? "";
 
-    public WaitInstruction Wait() => Vexlo.Engine.Wait.For(Task);
+    public WaitInstruction Wait() => Vexlo.Engine.Core.Wait.For(Task);
 }

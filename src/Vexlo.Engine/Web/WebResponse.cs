@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Networking;
 
 /// <summary>How a web request ended.</summary>
 public enum WebResult

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>A number shown in a label with buttons to count it up (to 1000), down (to 0) or clear it.</summary>
 public sealed class Counter : Component

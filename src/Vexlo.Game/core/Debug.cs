@@ -1,8 +1,11 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace vexlo;
+namespace Vexlo.Game.Core;
 
-/// <summary>Test tool: loads the scene whose name the tester typed.</summary>
+/// <summary>Test tool: loads the scene whose name the tester typed. Scenes may name it "vexlo.Debug", its old name.</summary>
+[ComponentName("vexlo.Debug")]
 public sealed class Debug : Component
 {
     public TextLabel? text;

@@ -1,6 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// The persistent navigator on "GameManager": its operations are bound to buttons in many scenes

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Where back leads from a level: the menu the player entered the series from. A level opened

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>The rule the persistent singletons share: the first instance lives on, later copies go.</summary>
 public static class PersistentObjects

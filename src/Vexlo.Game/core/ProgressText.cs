@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// The texts the save record carries instead of collections: the progress map as "12|True#13|True",

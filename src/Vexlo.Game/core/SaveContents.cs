@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// What could be read of a save record, member by member: a member that could not be read is null

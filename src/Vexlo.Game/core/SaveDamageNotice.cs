@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// The small notice that a damaged save file was read only in part, and where the damaged file was

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// The save file on disk. A save is written to a temporary file beside it and renamed over it, so a

@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Reads the save file's record with System.Formats.Nrbf, which only parses and never creates

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Writes a <see cref="GameDataContainer"/> as one MS-NRBF class record: the stream header, the

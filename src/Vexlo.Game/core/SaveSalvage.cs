@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Reads what it can of a save file whose record no longer parses (a flipped length, a cut-off

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Every object name and path the game's code looks up in a scene, in one place, so that a content

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>A run-wide event counter for level scripts; not saved.</summary>
 public sealed class SimpleCounter : Component

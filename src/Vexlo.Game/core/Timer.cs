@@ -1,7 +1,7 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// The level clock (on "HUD/TimerPanel/Timer"): whole seconds since the level started, stopping at

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>Test tool: 400 keys at the scene's start (added only below the cap, and saved).</summary>
 public sealed class UnlockAll : Component

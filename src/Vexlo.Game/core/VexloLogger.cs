@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Core;
 
 /// <summary>The one diagnostic call of every component. Shipped builds show nothing: the text is dropped.</summary>
 public static class VexloLogger

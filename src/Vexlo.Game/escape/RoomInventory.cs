@@ -1,7 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Escape;
 
 /// <summary>
 /// The bar of an escape room where picked-up things wait for their use. It belongs to its room: it

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Escape;
 
 /// <summary>
 /// Where things of an escape room are used: a lock for its key, a socket for its fuse, a lamp for its

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Touches;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Escape;
 
 /// <summary>
 /// Something in an escape room that opens at a tap (a cupboard, a lid, a curtain): the tap hides

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Escape;
 
 /// <summary>
 /// Shows a thing of a room that was hidden until now (an open lid, what lies in a drawer). Touchables

@@ -1,7 +1,7 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// Counts events (the bell's rings) and judges the count once they stop: when <see cref="pause"/>

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>A test panel: loads the level whose build index is typed into its field.</summary>
 public sealed class DummyPanel : Component

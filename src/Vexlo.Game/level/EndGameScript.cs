@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>Told by the <see cref="PuzzleManager"/> when the level is won.</summary>
 public interface EndGameScript

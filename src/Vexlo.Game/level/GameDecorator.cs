@@ -1,7 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>Places one copy of each decoration template at the world origin when the level starts.</summary>
 public sealed class GameDecorator : Component

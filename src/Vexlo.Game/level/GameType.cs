@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>How the HUD shows a level's hint.</summary>
 public enum GameType

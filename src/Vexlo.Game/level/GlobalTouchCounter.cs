@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>A touch counter for scenes to bind their controls to; it acts on nothing by itself.</summary>
 public sealed class GlobalTouchCounter : Component

@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Services;
+using Timer = Vexlo.Game.Core.Timer;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// The in-level HUD on the scene object "HUD": level title, key count and question; hints and skips

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>The tutorial hand: plays its slide or drag gesture when the level starts.</summary>
 public sealed class HandAnimationManager : Component

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// Takes things off the stage when this object appears: what it replaces (a closed door under

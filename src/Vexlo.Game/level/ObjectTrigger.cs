@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>Shows <see cref="toActivate"/> when an object tagged "Correct" enters this trigger (physics step, main thread).</summary>
 public sealed class ObjectTrigger : Component

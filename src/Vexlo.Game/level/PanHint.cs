@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// Shows that the view can be panned: a hand that swipes side to side (with its own motion)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// What a touchable object in <see cref="TouchMode.DRAW_PHYSICS"/> feeds: the finger's positions while it

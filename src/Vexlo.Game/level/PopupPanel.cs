@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>The hint popup. Closing it always restarts the level (and with it every hidden panel).</summary>
 public sealed class PopupPanel : Component

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>A one-operation action for level scripts; nothing in the framework calls it.</summary>
 public interface ProcessAction

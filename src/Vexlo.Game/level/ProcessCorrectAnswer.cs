@@ -1,7 +1,7 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>A delayed win: <see cref="Process"/> wins the level <see cref="delay"/> seconds later.</summary>
 public sealed class ProcessCorrectAnswer : Component, SceneAction

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>The touchable replay button a wrong answer can show: a tap restarts the level without asking the judge.</summary>
 public sealed class ReplayButtonController : EventController

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// The hint of picture levels: shows the marks over the things to find. It works on its own direct

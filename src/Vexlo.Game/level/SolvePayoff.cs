@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// The moment a level is won (on "PuzzleManager", beside the judge): a burst of sparks and confetti

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>How a touchable answers a press.</summary>
 public enum PressStyle

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>Marks the HUD's top-right panel (keys and skip); it has no behaviour.</summary>
 public sealed class TopRightPanel : Component

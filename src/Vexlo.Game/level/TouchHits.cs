@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>
 /// The touch hit test: the colliders under a world point on the mask's layers, ordered so that the

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Level;
 
 /// <summary>How an <see cref="EventController"/> turns a touch into play. The numbers are stored in scenes.</summary>
 public enum TouchMode

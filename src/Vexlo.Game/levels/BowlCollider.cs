@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>
 /// A bowl that collects eggs: every object whose name contains "egg" is taken in and counted, and the

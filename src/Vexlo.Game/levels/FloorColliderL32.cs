@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>A floor that makes whatever lands on it tappable. Contact hooks run after the physics step.</summary>
 public sealed class FloorColliderL32 : Component

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>Ground that turns a falling "Bar" into the "Stone": the stone shows where the bar landed and the bar goes.</summary>
 public sealed class GroundCollider : Component

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>Shows <see cref="lensFlare"/> while the "Lens" is over this object.</summary>
 public sealed class LensActivator : Component

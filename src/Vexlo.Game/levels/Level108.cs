@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>Wins the level when the scene runs its action (an overlap or a control bound to <see cref="Process"/>).</summary>
 public sealed class Level108 : Component, SceneAction

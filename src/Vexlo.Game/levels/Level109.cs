@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>The pointing hand goes when play starts; the scene's action wins the level.</summary>
 public sealed class Level109 : Component, StartScript, SceneAction

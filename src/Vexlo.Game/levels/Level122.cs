@@ -1,6 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>The payoff of the win: the horizon takes the sky's new colour and the animator plays its clip.</summary>
 public sealed class Level122 : Component, EndGameScript

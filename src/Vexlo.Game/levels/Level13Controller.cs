@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>Switches the level's constant forces on when play starts, in the order listed.</summary>
 public sealed class Level13Controller : Component, StartScript

@@ -1,7 +1,10 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>
 /// Thunder: every "Danger" hit on this object makes a short thunder flash at the spawn point (replacing the

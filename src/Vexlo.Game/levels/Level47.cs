@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>A tap plays "Open"; the verdict is left to the rest of the scene.</summary>
 public sealed class Level47 : EventController

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>
 /// Each tap takes <see cref="reductionFactor"/> off every axis of <see cref="mainObject"/>'s scale; the third

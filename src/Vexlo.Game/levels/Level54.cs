@@ -1,7 +1,10 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>The object named "Sun" (not tagged) wakes this one at its first touch; the right answer follows 2 s later.</summary>
 public sealed class Level54 : Component

@@ -1,7 +1,10 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>
 /// Counts the fires still burning; 0.4 s after any frame in which at most one is left, the object tagged

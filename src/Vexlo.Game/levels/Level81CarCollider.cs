@@ -1,7 +1,10 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>
 /// The car hits something tagged <see cref="tagToCheck"/>: the thing hit disappears, the cross goes there,

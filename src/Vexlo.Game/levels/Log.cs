@@ -1,6 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Effects;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Levels;
 
 /// <summary>A log under the saw: every pass of the "saw" throws debris and sounds; the third cuts it away.</summary>
 public sealed class Log : Component

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>A back button: clicks and returns to the scene stored under "PrevScene" (the start scene when none is).</summary>
 public sealed class ButtonControls : Component

@@ -1,7 +1,8 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// A panel that fades in: transparent from creation, then after <see cref="startDelay"/> its canvas

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// A host's choice of the consent-region endpoint (the desktop's <c>--eu-check-url</c>), set in

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// The consent-region query shared by the start-up screens: where it goes (<c>EU_CHECK_URL</c>) and

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// Persistent marker of "the home screen has been shown in this run". It sits under the home screen,

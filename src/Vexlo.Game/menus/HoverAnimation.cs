@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>A button that grows to <see cref="maxScale"/> on all three axes under the pointer and pulses on click.</summary>
 public sealed class HoverAnimation : HoverScaleAnimation

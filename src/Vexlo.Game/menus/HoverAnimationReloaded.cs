@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>A button that grows to <see cref="maxScale"/> (x, y; z stays 1) under the pointer and pulses on click.</summary>
 public sealed class HoverAnimationReloaded : HoverScaleAnimation

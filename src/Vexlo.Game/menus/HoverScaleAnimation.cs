@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// Grow on hover, shrink on leave, pulse on click, shared by the two hover animations (they differ

@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Core;
+
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// The message of the level just completed (build index <c>GameData.lastSuccessLevel</c>) from the

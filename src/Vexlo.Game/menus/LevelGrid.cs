@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// Fills a level grid with one numbered button per level of its series, from the series bounds of

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// A level tile that cannot be played yet answers a click all the same: it shakes, and the menu's

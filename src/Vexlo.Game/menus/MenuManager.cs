@@ -1,7 +1,8 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Platform.Overlays;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// A nine-screen switcher for menu scenes: screens 1 to 6 are pages, one shown at a time; 7 to 9 are

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>Two sets of hover and click sounds played through its own audio source. One per scene.</summary>
 public sealed class MySounder : Component

@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Core;
+
+namespace Vexlo.Game.Menus;
 
 /// <summary>The level's question from the table "Questions". It stays subscribed while disabled.</summary>
 public sealed class QuestionLocalization : LevelTextLocalization

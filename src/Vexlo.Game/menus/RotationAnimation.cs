@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>A constant spin about the element's own z axis (positive anticlockwise, negative clockwise).</summary>
 public sealed class RotationAnimation : Component

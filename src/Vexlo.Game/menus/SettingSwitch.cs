@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// The look of a settings switch (on the toggle's object): the knob slides to the "on" end (right,

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>Opening and closing a panel sound alike: the panel's sound plays when it is enabled and when it is disabled.</summary>
 public sealed class SoundOnEnable : Component

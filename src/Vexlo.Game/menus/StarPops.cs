@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Menus;
 
 /// <summary>
 /// The level-complete stars' sound: each star that pops in (its fill, seen small, growing past half size) plays

@@ -1,6 +1,12 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Timer = Vexlo.Game.Core.Timer;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Microgames;
 
 /// <summary>
 /// The bottle game on the scene object "BottleGameManager": stages of three bottles tapped in the

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Microgames;
 
 /// <summary>
 /// Keeps food in the flappy game: once the bird is off, whenever no food (tagged "Eatable") is

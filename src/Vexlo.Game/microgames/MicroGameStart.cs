@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Microgames;
 
 /// <summary>
 /// The HUD's start object of a micro game (<c>HUDManager._gameStartObject</c>): when the intro panel's

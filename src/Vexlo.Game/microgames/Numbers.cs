@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Microgames;
 
 /// <summary>Decimal texts of small counts, made once, so a score shown every frame allocates nothing.</summary>
 public static class Numbers

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Microgames;
 
 /// <summary>
 /// The stand-alone runner's endless track. Ground blocks, spikes, bats and coins come from fixed

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>What an ad listener is told.</summary>
 public enum AdEventKind

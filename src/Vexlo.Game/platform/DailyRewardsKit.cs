@@ -1,7 +1,7 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The daily-rewards kit of our own. One claim per local calendar day; claiming on consecutive days

@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Platform.Overlays;
+
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The ad network's stand-in. After <see cref="Initialize"/> each ad kind "loads" for

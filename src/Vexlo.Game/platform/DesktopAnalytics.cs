@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Platform.Overlays;
+
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The analytics stand-in: nothing leaves the machine. The dependency check completes on a worker

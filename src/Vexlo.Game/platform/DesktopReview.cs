@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Platform.Overlays;
+
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The review stand-in. A request succeeds unless <see cref="FailRequests"/> is set; a launch shows

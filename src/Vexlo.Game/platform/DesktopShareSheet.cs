@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Platform;
+using Vexlo.Game.Platform.Overlays;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>The share stand-in: tells the player where the picture was saved and offers to open its folder.</summary>
 public sealed class DesktopShareSheet : IShareSheet

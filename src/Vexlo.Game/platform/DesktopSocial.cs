@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Platform.Overlays;
+
+namespace Vexlo.Game.Platform;
 
 /// <summary>The social stand-in: initialisation completes on the next frame; activations are logged, nothing is sent.</summary>
 public sealed class DesktopSocial : ISocialService

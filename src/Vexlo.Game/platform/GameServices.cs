@@ -1,6 +1,10 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Platform;
+using Vexlo.Game.Platform.Overlays;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// Sets up everything the game reaches outside itself: the engine's platform services (preferences,

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>The ad mediation network. Show calls return at once; results arrive through the listeners.</summary>
 public interface IAdNetwork

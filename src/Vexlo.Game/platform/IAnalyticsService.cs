@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>Result of the analytics SDK's dependency check; 0 (Available) means usable.</summary>
 public enum DependencyStatus

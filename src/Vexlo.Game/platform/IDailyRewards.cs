@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>A day's prize of the daily-rewards calendar.</summary>
 public sealed record DailyPrize(int day, string unit, int reward);

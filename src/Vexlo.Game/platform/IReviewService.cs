@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>Error codes of the in-app review service; only NoError means success.</summary>
 public enum ReviewErrorCode

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>The platform's share sheet.</summary>
 public interface IShareSheet

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>The social SDK: initialise, then report that the app was activated.</summary>
 public interface ISocialService

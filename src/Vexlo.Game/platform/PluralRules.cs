@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// Which plural form a whole number takes in each of the game's languages ("one", "two", "few",
@@ -49,8 +49,8 @@ public static class PluralRules
     /// <summary>The entry's text for <paramref name="n"/> in the selected language, with {0} filled in.</summary>
     public static string Format(string table, string entry, int n)
     {
-        string lang = Vexlo.Engine.Localization.SelectedLocale.Code;
-        string text = Vexlo.Engine.Localization.GetString(table, $"{entry}_{Category(lang, n)}");
+        string lang = Vexlo.Engine.Languages.Localization.SelectedLocale.Code;
+        string text = Vexlo.Engine.Languages.Localization.GetString(table, $"{entry}_{Category(lang, n)}");
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, n);
     }
 }

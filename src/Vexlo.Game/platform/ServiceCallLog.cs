@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>The calls a stand-in received, in order, as short lines ("ShowInterstitial: shown"). Any thread may add.</summary>
 public sealed class ServiceCallLog

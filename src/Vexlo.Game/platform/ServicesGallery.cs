@@ -1,7 +1,8 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Platform.Overlays;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The scene "ServicesGallery": shows each stand-in in turn (interstitial, rewarded countdown,

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform;
 
 /// <summary>
 /// The recipes of the game's sounds. The WAV files in content/sounds are made from them (the

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The shape of the "AdConfig" remote document (field names are its JSON member names). Nothing fills or applies it.</summary>
 [Serializable]

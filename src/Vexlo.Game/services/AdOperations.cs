@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>An ad operator: what the ad switch forwards requests to. Main thread.</summary>
 public interface AdOperations

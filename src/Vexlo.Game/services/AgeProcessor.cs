@@ -1,7 +1,10 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The age form: a two-digit keypad entry, validated and stored on OK. Main thread.</summary>
 public sealed class AgeProcessor : Component

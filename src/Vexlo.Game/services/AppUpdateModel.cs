@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>
 /// The shape of the "AppUpdateNotify" remote document (field names are its JSON member names).

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>On "HUD/BannerAd": whether the scene wants the banner.</summary>
 public sealed class BannerAdConfig : Component

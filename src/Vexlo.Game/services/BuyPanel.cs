@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The HUD's out-of-keys panel ("HUD/MidPanel/BuyPanel"). Main thread.</summary>
 public sealed class BuyPanel : Component

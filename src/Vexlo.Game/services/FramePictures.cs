@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Storage;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>Pictures of the finished frame written as PNG files: the share picture and the developer screenshots. Main thread.</summary>
 public static class FramePictures

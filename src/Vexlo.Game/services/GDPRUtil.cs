@@ -1,7 +1,8 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>
 /// A stand-alone copy of the consent-region query. Nothing in the game starts it; the start-up

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>Placed in a scene, hides the banner when the scene starts.</summary>
 public sealed class HideBannerAd : Component

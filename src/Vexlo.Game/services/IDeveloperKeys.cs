@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>
 /// Keyboard keys for the developer tools. Hosts with a keyboard provide one; on a phone there is

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>What the HUD shows when a rewarded key arrives (the HUD of the level framework provides it).</summary>
 public interface IKeyRewardHud

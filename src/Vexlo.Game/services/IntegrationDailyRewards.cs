@@ -1,6 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>
 /// Books each claimed daily prize into the preference "MY_REWARD_KEY", and gives the prize's keys to

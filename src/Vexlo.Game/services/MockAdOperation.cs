@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>An ad operator that does nothing. The switch does not take it, so an object carrying only this leaves the game without ads.</summary>
 public sealed class MockAdOperation : Component, AdOperations

@@ -1,7 +1,9 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The share button: a picture of the finished frame goes to the share sheet. Main thread.</summary>
 public sealed class NativeShareScreen : Component

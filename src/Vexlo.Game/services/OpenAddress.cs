@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>Opens an address in the platform's browser or store app (only http and https addresses open).</summary>
 public static class OpenAddress

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The "RateUs" screen: a link to the game's store page, and a way on to the next level. Main thread.</summary>
 public sealed class Rating : Component

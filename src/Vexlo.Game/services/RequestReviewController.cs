@@ -1,7 +1,9 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>
 /// On the HUD: asks the in-app review service for its flow and launches it. Errors are swallowed;

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Platform;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The "Rewards" scene: opens the reward calendar when a prize can be claimed now. Main thread.</summary>
 public sealed class RewardManager : Component

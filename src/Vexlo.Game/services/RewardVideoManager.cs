@@ -1,7 +1,12 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>The rewarded-video buttons (buy panel, level-complete scene). Main thread.</summary>
 public sealed class RewardVideoManager : Component

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services;
 
 /// <summary>
 /// Texts the services' code writes into labels, from the "Services" string table in the selected

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Engine.Tests.Animation;
 
@@ -20,7 +23,7 @@ public class AnimatorTests
 
     static AnimationClip Clip(string yaml, string name) => AnimationClip.Parse(yaml, $"{name}.yaml", name);
 
-    static (HeadlessHost Host, Vexlo.Engine.Animator Animator, SceneObject Box) Setup()
+    static (HeadlessHost Host, Vexlo.Engine.Animations.Animator Animator, SceneObject Box) Setup()
     {
         var host = TestKit.Scene("""
             objects:
@@ -39,7 +42,7 @@ public class AnimatorTests
                         - { name: Open }
             """);
         var box = host.Get("Box");
-        var animator = box.GetComponent<Vexlo.Engine.Animator>()!;
+        var animator = box.GetComponent<Vexlo.Engine.Animations.Animator>()!;
         animator.states[2].clip = Clip(OpenClip, "open");
         return (host, animator, box);
     }
@@ -93,7 +96,7 @@ public class AnimatorTests
                   - SpriteRenderer: {}
                   - Animation: { clips: [animations/gallery_pop.yaml, animations/gallery_spin.yaml] }
             """);
-        var anim = host.Get("Star").GetComponent<Vexlo.Engine.Animation>()!;
+        var anim = host.Get("Star").GetComponent<Vexlo.Engine.Animations.Animation>()!;
         Assert.False(anim.Play("missing"));
         Assert.True(anim.Play("gallery_spin"));
         host.StepSeconds(1f);

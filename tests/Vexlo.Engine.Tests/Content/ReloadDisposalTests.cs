@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Engine.Tests.Content;
 

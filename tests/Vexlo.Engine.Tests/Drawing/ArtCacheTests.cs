@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
 
 namespace Vexlo.Engine.Tests.Drawing;
 

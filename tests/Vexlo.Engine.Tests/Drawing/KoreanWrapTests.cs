@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
 namespace Vexlo.Engine.Tests.Drawing;
 

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Drawing.LineBreaking;
 
 namespace Vexlo.Engine.Tests.Drawing;
 

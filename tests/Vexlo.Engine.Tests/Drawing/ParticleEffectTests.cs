@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Effects;
 
 namespace Vexlo.Engine.Tests.Drawing;
 

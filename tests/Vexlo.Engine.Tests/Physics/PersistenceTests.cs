@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Physics;
 
 namespace Vexlo.Engine.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
 
 namespace Vexlo.Engine.Tests.Physics;
 

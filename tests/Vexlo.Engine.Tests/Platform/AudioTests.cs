@@ -1,3 +1,5 @@
+using Vexlo.Engine.Audio;
+
 namespace Vexlo.Engine.Tests.Platform;
 
 public class AudioTests

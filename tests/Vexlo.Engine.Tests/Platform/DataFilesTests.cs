@@ -1,3 +1,5 @@
+using Vexlo.Engine.Storage;
+
 namespace Vexlo.Engine.Tests.Platform;
 
 [Collection("AppPaths")]

@@ -1,3 +1,7 @@
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+
 namespace Vexlo.Engine.Tests.Platform;
 
 public sealed class LocalizationTests : IDisposable

@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Storage;
 
 namespace Vexlo.Engine.Tests.Platform;
 

@@ -1,3 +1,5 @@
+using Vexlo.Engine.Audio;
+
 namespace Vexlo.Engine.Tests.Platform;
 
 /// <summary>What the synthesiser's notes hold, read from their spectra.</summary>

@@ -1,3 +1,8 @@
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Platform;
+using Vexlo.Engine.Storage;
+
 namespace Vexlo.Engine.Tests.Platform;
 
 [Collection("AppPaths")]

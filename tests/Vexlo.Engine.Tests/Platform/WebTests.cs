@@ -1,4 +1,6 @@
 using System.Collections;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Networking;
 
 namespace Vexlo.Engine.Tests.Platform;
 

@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
 
 namespace Vexlo.Engine.Tests.Storage;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

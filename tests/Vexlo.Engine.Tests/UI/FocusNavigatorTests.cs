@@ -1,5 +1,9 @@
 using System.Text;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

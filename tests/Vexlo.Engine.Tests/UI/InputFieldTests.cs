@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

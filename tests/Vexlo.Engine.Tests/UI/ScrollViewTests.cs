@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

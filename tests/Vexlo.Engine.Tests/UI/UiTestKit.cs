@@ -1,5 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Engine.Tests.UI;
 

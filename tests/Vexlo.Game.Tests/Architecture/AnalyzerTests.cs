@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
 using Vexlo.Analyzers;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Game.Tests.Architecture;
 
@@ -13,7 +13,9 @@ public class AnalyzerTests
     static string[] Diagnose(string body)
     {
         string code = $$"""
-            using Vexlo.Engine;
+            using Vexlo.Engine.Core;
+            using Vexlo.Engine.Storage;
+            using Vexlo.Engine.UI;
             class Probe : Component
             {
                 SceneObject? _kept;

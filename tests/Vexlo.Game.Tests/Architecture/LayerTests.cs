@@ -1,5 +1,5 @@
 using System.Reflection;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
 namespace Vexlo.Game.Tests.Architecture;
 

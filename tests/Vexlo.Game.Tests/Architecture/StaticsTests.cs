@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Architecture;
 

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Timer = Vexlo.Game.Core.Timer;
 
 namespace Vexlo.Game.Tests.Core;
 
@@ -118,7 +121,7 @@ public class CounterAndTimerTests
                 components:
                   - vexlo.Debug: { text: Field }
             """);
-        var tool = kit.Host.Get("Tool").GetComponent<vexlo.Debug>()!;
+        var tool = kit.Host.Get("Tool").GetComponent<Vexlo.Game.Core.Debug>()!;
         tool.Load();
         kit.Host.Step();
         Assert.Equal("Inline", SceneManager.ActiveSceneName);

@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
 using Vexlo.Game.Tests.Level;
 
 namespace Vexlo.Game.Tests.Core;

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 using Vexlo.Game.Tests.Level;
 
 namespace Vexlo.Game.Tests.Core;

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Game.Tests.Core;
 

@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Game.Tests.Core;
 

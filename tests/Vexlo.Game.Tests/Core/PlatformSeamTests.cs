@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Text;
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
-using Vexlo.SaveFuzz;
 using Xunit.Abstractions;
+using Vexlo.Game.Core;
+using Vexlo.SaveFuzz;
 
 namespace Vexlo.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Text;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Core;
 

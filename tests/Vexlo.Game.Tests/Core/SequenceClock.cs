@@ -1,5 +1,7 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Timer = Vexlo.Game.Core.Timer;
 
 namespace Vexlo.Game.Tests.Core;
 

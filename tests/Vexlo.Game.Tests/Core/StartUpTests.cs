@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Core;
 

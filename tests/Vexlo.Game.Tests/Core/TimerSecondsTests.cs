@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Core;
+using Timer = Vexlo.Game.Core.Timer;
 
 namespace Vexlo.Game.Tests.Core;
 

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Escape;
 
 namespace Vexlo.Game.Tests.Escape;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Escape;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 

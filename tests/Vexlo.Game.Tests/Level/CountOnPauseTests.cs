@@ -1,3 +1,4 @@
+using Vexlo.Game.Level;
 using Vexlo.Game.Tests.Levels;
 
 namespace Vexlo.Game.Tests.Level;

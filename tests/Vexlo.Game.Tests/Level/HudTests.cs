@@ -1,4 +1,10 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.Level;

@@ -1,5 +1,12 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Menus;
 using static Vexlo.Game.Tests.Level.LevelKit;
+using Timer = Vexlo.Game.Core.Timer;
 
 namespace Vexlo.Game.Tests.Level;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Game.Tests.Level;
 

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Level;
 

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
 using Vexlo.Game.Tests.Menus;
 
 namespace Vexlo.Game.Tests.Level;

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Game.Tests.Level;
 

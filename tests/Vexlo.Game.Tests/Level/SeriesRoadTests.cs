@@ -1,5 +1,14 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
+using Vexlo.Game.Services;
 using Vexlo.Game.Tests.Menus;
 using Vexlo.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.Level;

@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Level;
+using Vexlo.Game.Levels;
 
 namespace Vexlo.Game.Tests.Levels;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Levels;
+using Vexlo.Game.Mechanics.Physics;
 using static Vexlo.Game.Tests.Levels.ScriptKit;
 
 namespace Vexlo.Game.Tests.Levels;

@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Effects;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Levels;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.Levels;

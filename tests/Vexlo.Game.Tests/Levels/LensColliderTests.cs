@@ -1,5 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
+using Vexlo.Game.Levels;
 
 namespace Vexlo.Game.Tests.Levels;
 

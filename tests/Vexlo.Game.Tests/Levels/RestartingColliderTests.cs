@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
 
 namespace Vexlo.Game.Tests.Levels;
 

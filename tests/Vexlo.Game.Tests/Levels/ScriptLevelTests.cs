@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
 namespace Vexlo.Game.Tests.Levels;
 

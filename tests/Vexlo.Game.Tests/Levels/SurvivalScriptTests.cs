@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Levels;
+using Timer = Vexlo.Game.Core.Timer;
 
 namespace Vexlo.Game.Tests.Levels;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Levels;
 using static Vexlo.Game.Tests.Levels.ScriptKit;
 
 namespace Vexlo.Game.Tests.Levels;

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Menus;
 

@@ -1,4 +1,17 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Platform;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Menus;
 

@@ -1,4 +1,12 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
 
 namespace Vexlo.Game.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Vexlo.Engine;
+using Vexlo.Engine.Networking;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Game.Tests.Menus;
 

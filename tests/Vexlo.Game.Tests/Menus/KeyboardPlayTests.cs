@@ -1,4 +1,10 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Game.Tests.Menus;
 

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Tests.Menus;
 

@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Microgames;
 
 namespace Vexlo.Game.Tests.Menus;
 

@@ -4,7 +4,7 @@ namespace Vexlo.Game.Tests.Menus;
 public sealed class MenuManagerTests : IDisposable
 {
     readonly MenuKit _kit = new();
-    Vexlo.Game.MenuManager Menu => _kit.Component<Vexlo.Game.MenuManager>("Menu");
+    Vexlo.Game.Menus.MenuManager Menu => _kit.Component<Vexlo.Game.Menus.MenuManager>("Menu");
 
     public MenuManagerTests()
     {

@@ -1,5 +1,13 @@
-using Vexlo.Engine;
 using Xunit.Abstractions;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Networking;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Game.Tests.Menus;
 

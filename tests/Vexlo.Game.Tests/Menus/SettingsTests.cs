@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Game.Tests.Menus;
 
@@ -25,7 +29,7 @@ public sealed class SettingsTests
         kit.Host.Step();
         Assert.Equal("MainMenu", kit.Host.Scene!.Name);
 
-        kit.Component<Vexlo.Game.Settings>("Settings").Back();
+        kit.Component<Vexlo.Game.Menus.Settings>("Settings").Back();
         kit.Host.Step();
         Assert.Equal(40, kit.Host.Scene!.BuildIndex);
     }

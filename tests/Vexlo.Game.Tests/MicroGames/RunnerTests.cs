@@ -1,6 +1,9 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game.Tests.Level;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Physics;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Microgames;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.MicroGames;

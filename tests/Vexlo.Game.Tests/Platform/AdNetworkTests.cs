@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
 
 namespace Vexlo.Game.Tests.Platform;
 

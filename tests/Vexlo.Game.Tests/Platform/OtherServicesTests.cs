@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
 
 namespace Vexlo.Game.Tests.Platform;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
 
 namespace Vexlo.Game.Tests.Platform;
 

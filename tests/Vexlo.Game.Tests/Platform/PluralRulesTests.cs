@@ -1,3 +1,5 @@
+using Vexlo.Game.Platform;
+
 namespace Vexlo.Game.Tests.Platform;
 
 public sealed class PluralRulesTests

@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Audio;
+using Vexlo.Engine.Content;
+using Vexlo.Game.Platform;
 
 namespace Vexlo.Game.Tests.Platform;
 

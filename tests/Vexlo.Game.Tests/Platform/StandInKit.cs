@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
 
 namespace Vexlo.Game.Tests.Platform;
 

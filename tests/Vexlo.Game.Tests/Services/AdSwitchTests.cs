@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform.Overlays;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Services;
 

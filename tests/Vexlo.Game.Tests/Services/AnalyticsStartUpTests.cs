@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Services;
 

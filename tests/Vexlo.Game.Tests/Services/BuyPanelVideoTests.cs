@@ -1,5 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Platform.Overlays;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Services;
 

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Services;
 

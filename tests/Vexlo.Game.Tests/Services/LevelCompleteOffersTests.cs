@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Platform.Overlays;
+using Vexlo.Game.Services;
 using Vexlo.Game.Tests.Level;
 
 namespace Vexlo.Game.Tests.Services;

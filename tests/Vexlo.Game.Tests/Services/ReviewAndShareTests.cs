@@ -1,4 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Platform;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Services;
 

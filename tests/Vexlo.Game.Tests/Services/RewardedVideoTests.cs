@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
+using Vexlo.Game.Services;
 
 namespace Vexlo.Game.Tests.Services;
 

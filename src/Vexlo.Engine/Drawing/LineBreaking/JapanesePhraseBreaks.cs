@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing.LineBreaking;
 
 /// <summary>
 /// Japanese is wrapped between phrases (a word with its particles: 「フクロウが／眠れないよ。」), not

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing.LineBreaking;
 
 /// <summary>
 /// A row of single letters, digits or question marks that a puzzle shows as one thing

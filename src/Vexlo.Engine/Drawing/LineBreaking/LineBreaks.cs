@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing.LineBreaking;
 
 /// <summary>
 /// The line-break rules of each language on top of the Unicode ones. Rows of letters stay whole in

@@ -1,4 +1,4 @@
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing.LineBreaking;
 
 /// <summary>
 /// Chooses where a paragraph's lines start, from the x position of every character on one unwrapped

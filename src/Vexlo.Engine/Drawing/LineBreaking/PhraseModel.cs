@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing.LineBreaking;
 
 /// <summary>
 /// Finds phrase boundaries in Japanese text with BudouX's Japanese model (Google, Apache License

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>Adopts whatever enters its trigger (a basket that carries what falls into it), keeping its world placement.</summary>
 public sealed class AddAsChild : Component

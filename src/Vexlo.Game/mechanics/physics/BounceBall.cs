@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>Every physics step, pushes its body with a random sideways force (a whole number from −9 to 10) and the fixed vertical force.y.</summary>
 public sealed class BounceBall : Component

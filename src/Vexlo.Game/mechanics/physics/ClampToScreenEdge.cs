@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>On start, parks its object in the view's bottom-left corner (the sprite's corner on the view's corner, for a centred pivot).</summary>
 public sealed class ClampToScreenEdge : Component

@@ -1,6 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>
 /// Offers the replay button whenever a visible object tagged <see cref="tagtoCheck"/> enters its trigger

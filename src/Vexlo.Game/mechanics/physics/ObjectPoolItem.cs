@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>One entry of a pooler's list: the template, how many copies to make up front, whether the pool may grow.</summary>
 [Serializable]

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>
 /// Makes hidden copies of its items on start, then shows one at a random point of its rectangle every

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>
 /// The body of a <see cref="Rope"/>: on start it hangs <see cref="linkCount"/> links (children with a

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>
 /// Keeps its object on screen: after every frame (once everything has moved) its position is pulled back

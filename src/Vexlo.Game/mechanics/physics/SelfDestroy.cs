@@ -1,7 +1,7 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Physics;
 
 /// <summary>Destroys its object after <see cref="lifeDuration"/> seconds, counted down in whole seconds (2.5 lives 3 s).</summary>
 public sealed class SelfDestroy : Component

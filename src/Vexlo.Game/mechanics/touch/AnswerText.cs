@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// How typed words and letter names are compared. The device's culture decides the case rules, but a

@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// A tap-to-start cover: a press on its collider starts the level's action (the <see cref="StartScript"/>

@@ -1,7 +1,8 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// One object of a tap-in-order puzzle. The level's shared <see cref="GlobalTouchCounter"/> counts the

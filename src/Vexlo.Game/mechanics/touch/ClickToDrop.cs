@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>A tap lets <see cref="toDrop"/> fall: its body turns dynamic and it leaves its parent where it is. Tapping again changes nothing.</summary>
 public sealed class ClickToDrop : EventController

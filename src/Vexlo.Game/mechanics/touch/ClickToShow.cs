@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>A tap switches <see cref="toShow"/> on and fires "Show" on its animator, if it has one.</summary>
 public sealed class ClickToShow : EventController

@@ -1,13 +1,15 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
 
-namespace Draw2D;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// Scrolls an object sideways along its own x axis while it is told to follow (scene bindings of
 /// <see cref="Follow"/> and <see cref="Stop"/>). Scenes name it "Draw2D.Move".
 /// </summary>
-public class Move : Component
+[ComponentName("Draw2D.Move")]
+public class Draw2DMove : Component
 {
     public float xspeed = -4f;
     public bool follow;

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// Stamps for a touchable object in <see cref="TouchMode.DRAW"/>: a copy of <see cref="lineObject"/> at the

@@ -1,7 +1,9 @@
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// The judge of a level answered with a typed whole number. It stands on "PuzzleManager" in place of the

@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>When a drawn line's collider and physics come on: as soon as it is made, or when it is let go.</summary>
 public enum LineEnableMode

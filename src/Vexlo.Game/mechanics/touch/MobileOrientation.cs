@@ -1,4 +1,4 @@
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>The three device turns a tilt level can ask for.</summary>
 public enum MobileOrientation

@@ -1,14 +1,22 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// Drives an object in a straight line: by itself every frame (<see cref="_selfMove"/>) or one step per call
 /// from a scene button. It stops against "Blocked", wins the level on "Parking" and dies on "Enemy".
 /// Steps run on the main thread (frame step or button); contacts after the physics step.
+/// Scenes name it "Vexlo.Game.Move", as they did while a second mover ("Draw2D.Move") shared its class name.
 /// </summary>
+[ComponentName("Vexlo.Game.Move")]
 public class Move : Component
 {
     public const string BLOCKED = "Blocked";

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>What the find-in-picture checkers share: the counting, the "Show" trigger and the find effect.</summary>
 internal static class PictureFind

@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>A thing to find that, once found, shows its own mark, counts once and takes <see cref="toRemove"/> away.</summary>
 public sealed class PicturePuzzleCheckerWithDeletion : EventController

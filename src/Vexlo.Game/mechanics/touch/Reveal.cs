@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Physics;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// Uncovers one object: whenever a cover named "HiddenMask" reaches this trigger, the cover shrinks

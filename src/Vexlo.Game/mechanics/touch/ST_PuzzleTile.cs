@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// One tile of a sliding puzzle. A press on its collider slides it into the gap when the gap is next

@@ -1,6 +1,9 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>The launch button: a tap lets the <see cref="ship"/> go (dynamic body, engine force on) and hides the button's own sprite.</summary>
 public sealed class ShipMover : EventController

@@ -1,4 +1,6 @@
-namespace Vexlo.Game;
+using Vexlo.Game.Level;
+
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>
 /// The level's touch manager, with one more call: <see cref="Action"/> removes the manager's own object

@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Inputs;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Mechanics.Touches;
 
 /// <summary>The one orientation test of the tilt components: does the device lie the way the level asks?</summary>
 public static class TiltWatch

@@ -1,6 +1,4 @@
-using Vexlo.Engine;
-
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>The stand-in interstitial (template OverlayInterstitial): a full-window card whose close button appears after 2 s; tapping the advert counts as a click.</summary>
 public sealed class InterstitialCard : Overlay

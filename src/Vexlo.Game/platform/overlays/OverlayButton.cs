@@ -1,7 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>A button of an open overlay, as tests and tools see it: its words, its place, its click.</summary>
 public sealed class OverlayButton

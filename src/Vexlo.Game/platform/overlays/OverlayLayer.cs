@@ -1,6 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>
 /// The stand-ins' overlays of one running game. <see cref="Show{T}"/> clones an overlay template

@@ -1,6 +1,4 @@
-using Vexlo.Engine;
-
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>The stand-in review flow (template OverlayReview): "Enjoying Vexlo?" with five stars ("Star1".."Star5") and "Not now".</summary>
 public sealed class ReviewDialog : Overlay

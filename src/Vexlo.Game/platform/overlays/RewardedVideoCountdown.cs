@@ -1,6 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>
 /// The stand-in rewarded video (template OverlayRewardedVideo): a 5 s countdown. The player may

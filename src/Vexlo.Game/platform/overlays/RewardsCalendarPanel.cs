@@ -1,6 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>
 /// The daily-rewards calendar (template OverlayRewardsCalendar): seven days ("Days/Day1".."Day7")

@@ -1,6 +1,4 @@
-using Vexlo.Engine;
-
-namespace Vexlo.Game;
+namespace Vexlo.Game.Platform.Overlays;
 
 /// <summary>The stand-in share sheet (template OverlayShare): says where the picture was saved and offers to open its folder.</summary>
 public sealed class ShareNotice : Overlay

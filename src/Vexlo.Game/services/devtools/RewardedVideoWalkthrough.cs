@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Platform;
+using Vexlo.Game.Platform.Overlays;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services.Devtools;
 
 /// <summary>
 /// A scripted check of the buy panel's rewarded video for the desktop program (scene

@@ -1,7 +1,7 @@
 using System.Collections;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services.Devtools;
 
 /// <summary>
 /// Developer tool: Z saves a screenshot named after the active scene into the user's pictures folder.

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Storage;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services.Devtools;
 
 /// <summary>
 /// A scripted listening check for the desktop program (scenes "SoundCheckHome" and

@@ -1,4 +1,8 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Mechanics.Physics;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Mechanics.Physics.PhysicsKit;
 

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Physics;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Mechanics.Physics.PhysicsKit;
 

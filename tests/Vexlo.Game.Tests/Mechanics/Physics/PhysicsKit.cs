@@ -1,4 +1,4 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Hosting;
 using Vexlo.Game.Tests.Level;
 
 namespace Vexlo.Game.Tests.Mechanics.Physics;

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Physics;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Mechanics.Physics.PhysicsKit;
 

@@ -1,5 +1,8 @@
-using Vexlo.Engine;
-using Vexlo.Game.Tests.Level;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.UI;
+using Vexlo.Game.Mechanics.Physics;
 using static Vexlo.Game.Tests.Mechanics.Physics.PhysicsKit;
 
 namespace Vexlo.Game.Tests.Mechanics.Physics;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Mechanics.Physics;
 using static Vexlo.Game.Tests.Mechanics.Physics.PhysicsKit;
 
 namespace Vexlo.Game.Tests.Mechanics.Physics;

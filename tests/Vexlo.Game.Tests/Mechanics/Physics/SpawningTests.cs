@@ -1,4 +1,6 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Mechanics.Physics;
 using static Vexlo.Game.Tests.Mechanics.Physics.PhysicsKit;
 
 namespace Vexlo.Game.Tests.Mechanics.Physics;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Mechanics.Touches;
+using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.Mechanics.Touch;

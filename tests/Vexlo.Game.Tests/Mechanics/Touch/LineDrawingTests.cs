@@ -1,5 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Engine.Physics;
+using Vexlo.Game.Core;
+using Vexlo.Game.Mechanics.Touches;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
@@ -108,13 +114,13 @@ public class LineDrawingTests
         // Draw a floor under the falling ball and keep the finger down on it.
         var from = host.WorldToScreen(V(-2, 0));
         var to = host.WorldToScreen(V(2, 0));
-        host.Input.Enqueue().Touches.Add(new Engine.Touch(0, TouchPhase.Began, from, Vector2.Zero, 1));
+        host.Input.Enqueue().Touches.Add(new Vexlo.Engine.Inputs.Touch(0, TouchPhase.Began, from, Vector2.Zero, 1));
         for (int i = 1; i <= 10; i++)
         {
             var p = Vector2.Lerp(from, to, i / 10f);
-            host.Input.Enqueue().Touches.Add(new Engine.Touch(0, TouchPhase.Moved, p, Vector2.Zero, 1));
+            host.Input.Enqueue().Touches.Add(new Vexlo.Engine.Inputs.Touch(0, TouchPhase.Moved, p, Vector2.Zero, 1));
         }
-        for (int i = 0; i < 90; i++) host.Input.Enqueue().Touches.Add(new Engine.Touch(0, TouchPhase.Stationary, to, Vector2.Zero, 1));
+        for (int i = 0; i < 90; i++) host.Input.Enqueue().Touches.Add(new Vexlo.Engine.Inputs.Touch(0, TouchPhase.Stationary, to, Vector2.Zero, 1));
         host.Step(101);
         Assert.NotNull(Drawer(host).currentLine);
         Assert.Equal(holds, host.Get("Ball").Transform.Position.Y > 0);

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Animations;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Mechanics.Touches;
 using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
@@ -131,7 +135,7 @@ public class MoveTests
             """, hud: false));
         var host = kit.Host;
         host.Step();
-        var move = host.Get("Cloud").GetComponent<Draw2D.Move>()!;
+        var move = host.Get("Cloud").GetComponent<Draw2DMove>()!;
         host.Step(30);
         Assert.Equal(0f, host.Get("Cloud").Transform.Position.X);
         move.Follow();

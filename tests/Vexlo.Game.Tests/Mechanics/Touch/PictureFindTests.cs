@@ -1,4 +1,10 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Touches;
+using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.Mechanics.Touch;

@@ -1,4 +1,7 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Drawing;
+using Vexlo.Game.Core;
+using Vexlo.Game.Level;
+using Vexlo.Game.Tests.Level;
 using static Vexlo.Game.Tests.Level.LevelKit;
 
 namespace Vexlo.Game.Tests.Mechanics.Touch;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Inputs;
+using Vexlo.Game.Mechanics.Touches;
 using static Vexlo.Game.Tests.Level.LevelKit;
-using TouchPoint = Vexlo.Engine.Touch;
+using TouchPoint = Vexlo.Engine.Inputs.Touch;
 
 namespace Vexlo.Game.Tests.Mechanics.Touch;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
 
-namespace Vexlo.Game;
+namespace Vexlo.Game.Services.Devtools.Held;
 
 #pragma warning disable CS8981 // the tool keeps its lower-case name
 /// <summary>
