@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Escape;
 
 namespace Vexlo.Content.Tests;
 

@@ -1,5 +1,6 @@
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Menus;
 
 namespace Vexlo.Content.Tests;
 

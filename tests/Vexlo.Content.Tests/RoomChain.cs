@@ -1,6 +1,11 @@
 using System.Numerics;
-using Vexlo.Engine;
-using Vexlo.Game;
+using Vexlo.Engine.Content;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Hosting;
+using Vexlo.Game.Core;
+using Vexlo.Game.Escape;
+using Vexlo.Game.Level;
+using Vexlo.Game.Mechanics.Touches;
 
 namespace Vexlo.Content.Tests;
 

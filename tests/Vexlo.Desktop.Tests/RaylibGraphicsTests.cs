@@ -238,7 +238,7 @@ public sealed class RaylibGraphicsTests(XvfbServer xvfb)
             using var runtime = new Runtime(new RuntimeOptions { Content = new ContentLibrary(ContentLibrary.FindContentRoot()), ScreenWidth = W, ScreenHeight = H });
             using var g = new RaylibGraphics(W, H);
             g.Initialize();
-            Engine.Texture Solid(EngineColor c) => Engine.Texture.Solid(c, 4, 4);
+            Vexlo.Engine.Drawing.Texture Solid(EngineColor c) => Vexlo.Engine.Drawing.Texture.Solid(c, 4, 4);
             var list = new DrawList { Background = EngineColor.Black };
             var scrolled = new Vector4(0, 100, W, 100); // a scroll view's window on its rows: y 100-200
 

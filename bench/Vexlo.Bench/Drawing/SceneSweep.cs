@@ -3,6 +3,7 @@ using System.Globalization;
 using Vexlo.Engine.Content;
 using Vexlo.Engine.Drawing;
 using Vexlo.Engine.Hosting;
+using Vexlo.Engine.Languages;
 using Vexlo.Game;
 
 namespace Vexlo.Bench.Drawing;

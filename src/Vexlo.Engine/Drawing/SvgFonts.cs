@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using SkiaSharp;
 using Svg.Skia.TypefaceProviders;
 
-namespace Vexlo.Engine;
+namespace Vexlo.Engine.Drawing;
 
 /// <summary>
 /// The typefaces SVG texts ask for, found by the reader's own providers once per process and

@@ -1,6 +1,7 @@
 using Vexlo.Engine.Animations;
 using Vexlo.Engine.Core;
 using Vexlo.Engine.Storage;
+using Vexlo.Engine.UI;
 
 namespace Vexlo.Game.Core;
 

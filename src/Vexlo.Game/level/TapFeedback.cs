@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 using Vexlo.Game.Core;
 
 namespace Vexlo.Game.Level;

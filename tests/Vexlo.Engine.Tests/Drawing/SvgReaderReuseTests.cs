@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using SkiaSharp;
 using Svg.Skia;
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Drawing;
 
 namespace Vexlo.Engine.Tests.Drawing;
 

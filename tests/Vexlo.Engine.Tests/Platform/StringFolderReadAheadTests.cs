@@ -1,4 +1,5 @@
-using Vexlo.Engine;
+using Vexlo.Engine.Core;
+using Vexlo.Engine.Languages;
 
 namespace Vexlo.Engine.Tests.Platform;
 
