@@ -8,7 +8,7 @@ namespace Vexlo.Content.Tests;
 public class TypedAndTapLevelTests
 {
     [Theory]
-    [InlineData("Level12", "- type: \"3\\n\"")]                                   // the socks on the line only
+    [InlineData("Level12", "- type: \"7\\n\"")]                                   // the sock hung by its toe
     [InlineData("Level41", "- type: \"cat \\n\"")]                                // a trailing space is a wrong word
     [InlineData("Level87", "- type: \"9\\n\"")]                                   // the small squares only
     [InlineData("Level102", "- type: \"285\\n\"")]                                // the digits left to right
