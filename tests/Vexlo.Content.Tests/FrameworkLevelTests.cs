@@ -16,8 +16,8 @@ public class FrameworkLevelTests
     [InlineData("Level38", "- tap: [-1.4, -3.0]", true)]                   // shoes on bare feet
     [InlineData("Level45", "- tap: [-1.8, -2.7]", true)]                   // no green: take red
     [InlineData("Level45", "- drag: { from: [1.8, -2.7], to: [-1.8, -2.6], frames: 30 }\n  - tap: [-1.8, -2.6]", true)] // blue into red makes no green
-    [InlineData("Level50", "- tap: [1.5, -2.3]", true)]                    // the bee is the insect in sight
-    [InlineData("Level56", "- tap: [-1.7, -3.0]", true)]                   // animal legs only
+    [InlineData("Level50", "- tap: [0.92, -2.2]", true)]                   // the meerkat is the animal in sight
+    [InlineData("Level56", "- tap: [2.15, -2.35]", true)]                  // the orange that looks bigger
     [InlineData("Level66", "- tap: [1.8, 1.1]", true)]                     // the seahorse looks least like a fish
     [InlineData("Level72", "- tap: [-1.3, -2.0]", true)]                   // pat the hungry dog
     [InlineData("Level78", "- tap: [0.4, 1.24]", true)]                    // the B block, the 8 cut in half

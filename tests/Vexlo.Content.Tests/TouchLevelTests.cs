@@ -47,7 +47,7 @@ public class TouchLevelTests
 
     /// <summary>Pressing the arrow that looks right, again and again, ends in the cross.</summary>
     [Theory]
-    [InlineData("Level62", "Controls/RightBtn", 8)]
+    [InlineData("Level62", "Controls/LeftBtn", 8)]
     [InlineData("Level106", "Controls/UpBtn", 9)]
     public void TheObviousButtonEndsInTheCross(string level, string button, int presses)
     {

@@ -37,10 +37,10 @@ public class ScriptLevelTests
     [InlineData("Level61", "  - tap: [2.05, 0.3]\n  - drag: { from: [-2.2, 1.7], to: [-0.8, 0.8], frames: 30 }\n  - wait: 0.5\n  - tap: [2.05, 0.3]\n  - wait: 4\n")]
     // The salt jar under the hive gets no honey.
     [InlineData("Level99", "  - drag: { from: [-1.7, -2.6], to: [0.6, -0.8], frames: 30 }\n  - wait: 5\n")]
-    // Tapping the cheese twice is not enough for the mouse.
-    [InlineData("Level49", "  - tap: [0, -2.3]\n  - wait: 0.3\n  - tap: [0, -2.3]\n  - wait: 5\n")]
-    // A wax apple fed to the worm is left alone.
-    [InlineData("Level36", "  - drag: { from: [0, -0.5], to: [0.3, -2.4], frames: 30 }\n  - wait: 3\n")]
+    // Two strokes are not enough to calm the pufferfish.
+    [InlineData("Level49", "  - tap: [-1.2, 0.3]\n  - wait: 0.3\n  - tap: [-1.2, 0.3]\n  - wait: 5\n")]
+    // The apple only bumps off the piggy bank.
+    [InlineData("Level36", "  - drag: { from: [-1.5, -1.14], to: [1.3, -0.9], frames: 30 }\n  - wait: 3\n")]
     public void TheFirstIdeaDoesNotWin(string level, string steps)
     {
         using var kit = Play(level, steps);
