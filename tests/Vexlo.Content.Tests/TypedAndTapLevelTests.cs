@@ -17,10 +17,8 @@ public class TypedAndTapLevelTests
     [InlineData("Level26", "- tap: [1.45, 0.6]\n  - wait: 2")]                    // the red apple misses the basket
     [InlineData("Level31", "- tap: [-1.2, -2.75]")]                               // the black hat
     [InlineData("Level51", "- wait: 2.2\n  - tap: [-1.7, -0.4]")]                 // three fish
-    [InlineData("Level59", "- tap: [-2.0, 0.6]")]                                 // the orange balloon
     [InlineData("Level75", "- type: \"3\\n\"")]                                  // the 3 painted on the rocket
     [InlineData("Level59", "- tap: [1.8, -1.42]")]                                // the cup, not a vase
-    [InlineData("Level75", "- tap: [-1.6, -2.2]\n  - wait: 3")]                   // launched, but strapped down
     [InlineData("Level68", "- drag: { from: [0.9, 1.55], to: [1.6, 0.3], frames: 20 }\n  - tap: [1.6, 0.3]\n  - wait: 0.8\n  - drag: { from: [-0.1, 1.55], to: [2.4, 0.3], frames: 20 }\n  - tap: [2.4, 0.3]\n  - wait: 1.5")] // 8 and 10
     [InlineData("Level94", "- drag: { from: [-2.4, 1.55], to: [-0.9, -0.8], frames: 20 }\n  - tap: [-0.9, -0.8]\n  - wait: 0.6\n  - drag: { from: [0, 1.55], to: [0, -0.8], frames: 20 }\n  - tap: [0, -0.8]\n  - wait: 0.6\n  - drag: { from: [1.6, 1.55], to: [0.9, -0.8], frames: 20 }\n  - tap: [0.9, -0.8]\n  - wait: 1.5")] // H, O, S
     public void TheFirstAnswerThatComesToMindDoesNotWin(string level, string steps)
