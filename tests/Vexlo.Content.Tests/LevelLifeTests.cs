@@ -1,6 +1,6 @@
 using Vexlo.Engine.Core;
 using Vexlo.Engine.Hosting;
-using Vexlo.Game.Menus;
+using Vexlo.Game.Core;
 
 namespace Vexlo.Content.Tests;
 

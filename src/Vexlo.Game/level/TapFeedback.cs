@@ -54,7 +54,7 @@ public sealed class TapFeedback : Component
     [NonSerialized] float _lift, _lean, _sinceDrop = -1;
     [NonSerialized] Vector3 _lastPosition;
     [NonSerialized] List<Renderer>? _drawn;
-    [NonSerialized] bool _offsetShown;
+    [NonSerialized] bool _offsetShown, _posed;
 
     public bool Returning => _returning;
 
@@ -65,6 +65,8 @@ public sealed class TapFeedback : Component
         _scale = Transform.LocalScale;
         _rotation = Transform.LocalRotation;
         _lastPosition = Transform.Position;
+        // A breathing or swaying object already owns its scale and rotation: answer in the drawing.
+        if (!springBack && GetComponent<IdleMotion>() != null) drawOnly = true;
     }
 
     /// <summary>The win's hop of the solved object.</summary>
@@ -123,11 +125,16 @@ public sealed class TapFeedback : Component
         var (squash, turn, hop) = Pulse(dt);
         turn += _lean;
         hop += _lift;
-        var scale = _scale * (1 + hop);
+        if (MathF.Abs(turn) < 0.01f) turn = 0;
+        bool still = squash == 0 && turn == 0 && MathF.Abs(hop) < 1e-4f;
+        // At rest the transform is left to the level (a script may scale or turn the object);
+        // the frame the feel ends puts back the pose it started from.
+        if (still && !_posed) return;
+        _posed = !still;
+        var scale = still ? _scale : _scale * (1 + hop);
         scale.X *= 1 + squash;
         scale.Y *= 1 - squash;
         if (Transform.LocalScale != scale) Transform.LocalScale = scale;
-        if (MathF.Abs(turn) < 0.01f) turn = 0;
         var rotation = turn == 0 ? _rotation : _rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
         if (Transform.LocalRotation != rotation) Transform.LocalRotation = rotation;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vexlo.Engine.Core;
 using Vexlo.Engine.UI;
 
-namespace Vexlo.Game.Menus;
+namespace Vexlo.Game.Core;
 
 /// <summary>
 /// Gentle life on a still screen: the <see cref="target"/> (this object when none) breathes in
