@@ -16,8 +16,8 @@ public class EscapeRoomCombineTests
     public static TheoryData<string, float[], string> Rooms => new()
     {
         // room, the taps that put both things in the bar (x, y pairs), what they make
-        { "E16", [0.82f, 1.55f, 1.95f, -1.75f, 1.95f, -1.9f], "magnetline" },
-        { "E17", [-1.9f, 0.55f, -1.95f, -0.83f, -1.95f, -0.55f], "liveremote" },
+        { "E16", [0.45f, -0.7f, 1.95f, -1.75f, 1.95f, -1.9f], "soapysponge" },
+        { "E17", [-1.9f, 0.34f, -1.5f, -2.12f], "fulljar" },
         { "E19", [-0.3f, -1.2f, 0.65f, -2.1f, 0.65f, -1.55f], "longhook" },
         { "E20", [0.1f, 0.5f, -0.05f, -1.4f], "rawkey" },
         { "E27", [-1.6f, -2.2f, -1.6f, -1.75f, 0.35f, -2.9f], "mast" },
