@@ -21,16 +21,9 @@ public class LevelLifeTests
         host.Load(level);
         host.Step();
         var own = host.Runtime.FindObjectsOfType<IdleMotion>()
-            .Where(m => !Shared.Contains(Root(m.SceneObject).Name))
+            .Where(m => !Shared.Contains(m.SceneObject.Transform.Root.SceneObject.Name))
             .Select(m => m.SceneObject.Name)
             .ToList();
         Assert.True(own.Count > 0, $"{level} has no IdleMotion of its own (a swaying plant, a breathing animal, a bobbing boat)");
-    }
-
-    static SceneObject Root(SceneObject o)
-    {
-        var t = o.Transform;
-        while (t.Parent != null) t = t.Parent;
-        return t.SceneObject;
     }
 }
